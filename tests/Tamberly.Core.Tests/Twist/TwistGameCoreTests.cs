@@ -55,6 +55,10 @@ public class TwistGameCoreTests
         Assert.False(board.SearchCompare(1, 0, "CATS", Direction.Down, path));
         Assert.Empty(path);
 
+        // The plain board's searches reach the path rules.
+        Assert.Equal("CATS", board.GetHint());
+        Assert.Equal("1,0 1,1 2,1 2,2", Path(board.GetCanRemovePoints(0)));
+
         // "ABA" and "ABAB" would need cells twice; "AB" and "ABC" do not.
         TwistGameCore pair = Board(Words("AB", "ABA"), "A00 B01", ". C10");
         Assert.True(pair.SearchCompare(0, 0, "AB", Direction.Right));
@@ -133,7 +137,7 @@ public class TwistGameCoreTests
     public void ClonesAndLoadedBoardsAreTwistBoardsOfTheirOwn()
     {
         List<Word> words = Words("AB", "CD");
-        var loaded = new GameCore(Parse("..", "AB"), words, 4, false);
+        var loaded = new GameCore(Board(words, ". .", "A00 B01").data, words, 4, false);
         loaded.wordsCount.RemoveAt(1);
 
         TwistGameCore twist = TwistGameCore.FromGameCore(loaded);
@@ -144,6 +148,12 @@ public class TwistGameCoreTests
         Assert.Single(loaded.wordsCount);
         Assert.Equal(4, twist.level);
         Assert.IsType<TwistGameCore>(twist.GameClone());
+
+        // A Twist board is saved as a plain board and wrapped again when loaded.
+        Assert.True(GameCore.TryFromJson(TwistGameCore.FromGameCore(loaded).ToJson(), out GameCore? saved, out _));
+        TwistGameCore reloaded = TwistGameCore.FromGameCore(saved);
+        Assert.Equal(["..", "AB"], Show(reloaded.data));
+        Assert.Equal(["AB"], reloaded.wordsCount.Select(w => w.word));
     }
 
     [Theory]
