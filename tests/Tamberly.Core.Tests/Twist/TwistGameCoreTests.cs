@@ -122,6 +122,16 @@ public class TwistGameCoreTests
     }
 
     [Fact]
+    public void ATraceThatLeavesTheBoardEndsAtItsEdge()
+    {
+        TwistGameCore board = Board(Words("AB"), "A00 B01");
+
+        board.GetStartAndEnd([new Point(0, 0), new Point(0, 1), new Point(0, 2), new Point(1, 2)]);
+
+        Assert.Equal("AB", board.GetString());
+    }
+
+    [Fact]
     public void RemoveWordWithNoSelectionChangesNothing()
     {
         TwistGameCore board = Board(Words("AB"), "A00 B01");
