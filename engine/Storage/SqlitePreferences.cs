@@ -5,9 +5,11 @@ using Tamberly.Engine.Diagnostics;
 namespace Tamberly.Engine.Storage;
 
 /// <summary>
-/// Preferences in an SQLite file, one row a key with its type. The database runs in WAL mode with
-/// full synchronisation and every set is its own committed statement, so a value is on disk before
-/// the call returns and survives the process being killed right after. Values are also kept in
+/// Preferences in an SQLite file, one row a key with its type. Every set is its own committed
+/// statement in WAL mode, so the value is in the database file's log before the call returns and
+/// survives the process being killed right after. Synchronisation is NORMAL: a commit does not wait
+/// for the disk to flush (the game saves after every move, and a flush each time would stall the
+/// frame); a power cut may lose the last commits but never damages the file. Values are also kept in
 /// memory, so reads never touch the disk. Safe to call from any thread (calls are serialised).
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
@@ -169,7 +171,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 object? value = type switch
                 {
                     PreferenceType.Int => checked((int)reader.GetInt64(2)),
-                    PreferenceType.Float => (float)reader.GetDouble(2),
+                    // SQLite keeps a NaN as NULL; NULL under the float type can only have been one.
+                    PreferenceType.Float => reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2),
                     PreferenceType.String => reader.GetString(2),
                     _ => null,
                 };
@@ -227,7 +230,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             connection.Open();
             using var command = connection.CreateCommand();
             command.CommandText =
-                "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
+                "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
                 "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID; " +
                 "SELECT count(*) FROM preferences;";
             command.ExecuteScalar();
