@@ -55,7 +55,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => Get(key, PreferenceType.Float, defaultValue);
 
     // A float widens to a double exactly, so the value read back is the very float that was set.
-    public void SetFloat(string key, float value) => Set(key, PreferenceType.Float, value, (double)value);
+    // SQLite cannot store a NaN, so it is written as NULL, which nothing else under the float type is.
+    public void SetFloat(string key, float value) =>
+        Set(key, PreferenceType.Float, value, float.IsNaN(value) ? DBNull.Value : (double)value);
 
     public string GetString(string key, string defaultValue = "") => Get(key, PreferenceType.String, defaultValue);
 
@@ -171,7 +173,6 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 object? value = type switch
                 {
                     PreferenceType.Int => checked((int)reader.GetInt64(2)),
-                    // SQLite keeps a NaN as NULL; NULL under the float type can only have been one.
                     PreferenceType.Float => reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2),
                     PreferenceType.String => reader.GetString(2),
                     _ => null,
