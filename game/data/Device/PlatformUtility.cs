@@ -136,7 +136,7 @@ public static partial class PlatformUtility
     {
         if (!ConfigOnlineParse.IsPackageId(appId))
         {
-            Log.Warning("No store address for the app id \"" + appId + "\".");
+            Log.Warning("No store address: the app id is not a package id.");
             return null;
         }
         if (string.IsNullOrEmpty(StoreHost) || Uri.CheckHostName(StoreHost) != UriHostNameType.Dns)
