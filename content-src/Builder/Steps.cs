@@ -1,4 +1,5 @@
 using Tamberly.ContentBuilder.Levels;
+using Tamberly.ContentBuilder.Words;
 
 namespace Tamberly.ContentBuilder;
 
@@ -21,10 +22,18 @@ public static class Steps
     private static PlainLevel ToPlain(ComposedLevel level) =>
         new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());
 
+    /// <summary>Runs every step, or only the named ones ("levels", "words", ...).</summary>
     public static void Build(BuilderSettings settings, IReadOnlySet<string> only)
     {
-        bool Run(string step) => only.Count == 0 || only.Contains(step);
-        Func<string, bool> run = Run;
-        GC.KeepAlive(run);
+        bool Wanted(string step) => only.Count == 0 || only.Contains(step);
+        var levels = LevelStep.Run(settings);
+        Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible");
+        if (Wanted("words"))
+        {
+            var allWords = levels.Normal.Concat(levels.Twist).Concat(levels.Bible).SelectMany(l => l.Words);
+            int meanings = MeaningStep.Run(settings, allWords);
+            int dictionary = DictionaryStep.Run(settings);
+            Console.WriteLine($"words: {meanings} meanings, {dictionary} dictionary words");
+        }
     }
 }
