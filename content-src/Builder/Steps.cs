@@ -1,4 +1,5 @@
 using Tamberly.ContentBuilder.Levels;
+using Tamberly.ContentBuilder.Texts;
 using Tamberly.ContentBuilder.Words;
 
 namespace Tamberly.ContentBuilder;
@@ -35,5 +36,7 @@ public static class Steps
             int dictionary = DictionaryStep.Run(settings);
             Console.WriteLine($"words: {meanings} meanings, {dictionary} dictionary words");
         }
+        if (Wanted("texts"))
+            Console.WriteLine($"texts: {LocalizationStep.Run(settings)} localisation keys");
     }
 }
