@@ -1,4 +1,5 @@
 using Tamberly.ContentBuilder.Levels;
+using Tamberly.ContentBuilder.Sounds;
 using Tamberly.ContentBuilder.Texts;
 using Tamberly.ContentBuilder.Words;
 
@@ -36,6 +37,8 @@ public static class Steps
             int dictionary = DictionaryStep.Run(settings);
             Console.WriteLine($"words: {meanings} meanings, {dictionary} dictionary words");
         }
+        if (Wanted("sounds"))
+            Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");
         if (Wanted("texts"))
             Console.WriteLine($"texts: {LocalizationStep.Run(settings)} localisation keys");
     }
