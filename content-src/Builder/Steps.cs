@@ -1,3 +1,4 @@
+using Tamberly.ContentBuilder.Images;
 using Tamberly.ContentBuilder.Levels;
 using Tamberly.ContentBuilder.Sounds;
 using Tamberly.ContentBuilder.Texts;
@@ -39,6 +40,10 @@ public static class Steps
         }
         if (Wanted("sounds"))
             Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");
+        if (Wanted("images"))
+        {
+            Console.WriteLine($"images: {ThemeStep.Run(settings)} theme sprites, {BackgroundStep.Run(settings)} backgrounds");
+        }
         if (Wanted("texts"))
             Console.WriteLine($"texts: {LocalizationStep.Run(settings)} localisation keys");
     }
