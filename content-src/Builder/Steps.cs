@@ -42,7 +42,8 @@ public static class Steps
             Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");
         if (Wanted("images"))
         {
-            Console.WriteLine($"images: {ThemeStep.Run(settings)} theme sprites, {BackgroundStep.Run(settings)} backgrounds");
+            Console.WriteLine($"images: {ThemeStep.Run(settings)} theme sprites, {BackgroundStep.Run(settings)} backgrounds, "
+                + $"{LocalizedImageStep.Run(settings)} localised images");
         }
         if (Wanted("texts"))
             Console.WriteLine($"texts: {LocalizationStep.Run(settings)} localisation keys");
