@@ -4,7 +4,7 @@ using static Tamberly.ContentBuilder.Images.Paint;
 namespace Tamberly.ContentBuilder.Images;
 
 /// <summary>
-/// Draws the nine theme backgrounds (Themes/Backgrounds/background0..8) at 1080 x 1920 as JPEG:
+/// Draws the nine theme backgrounds (Themes/Backgrounds/background0..8) at 1080 x 1920 as PNG:
 /// calm gradient scenes, kept soft and low in contrast so that the board and its letters stay readable.
 /// </summary>
 public static class BackgroundStep
@@ -37,7 +37,7 @@ public static class BackgroundStep
             using var bitmap = new SKBitmap(Width, Height);
             using (var canvas = new SKCanvas(bitmap))
                 painters[i](canvas, new Random(settings.Seed + i));
-            Save(bitmap, Path.Combine(dir, $"background{i}.jpg"));
+            Save(bitmap, Path.Combine(dir, $"background{i}.png"));
         }
         return painters.Length;
     }

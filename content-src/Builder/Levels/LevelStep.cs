@@ -38,8 +38,8 @@ public static class LevelStep
     private static string Encipher(List<PlainLevel> levels, string key)
     {
         string plain = string.Join('\n', levels.Select(l => l.ToLine()));
-        string cipher = LevelCipher.Encrypt(plain, key);
-        if (cipher.Length == 0 || LevelCipher.Decrypt(cipher, key) != plain)
+        string cipher = SafetyUtils.Encrypt(plain, key);
+        if (cipher.Length == 0 || SafetyUtils.Decrypt(cipher, key) != plain)
             throw new BuildException("a level text does not decipher back to itself");
         return cipher;
     }
