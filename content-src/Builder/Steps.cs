@@ -13,14 +13,23 @@ public static class Steps
     {
         string levelDir = Path.Combine(settings.SourceDir, "levels");
         var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
-        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed);
-        var twist = LevelComposer.Compose(themes, 200, LevelComposer.TwistShape, settings.Seed + 1);
+        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial);
+        var twist = LevelComposer.Compose(themes, 200, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normal.Select(ToPlain));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
         var bible = BibleComposer.Compose(Path.Combine(levelDir, "bible-verses.txt"));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Bible.txt"), bible);
         Console.WriteLine($"composed {normal.Count} Normal, {twist.Count} Twist and {bible.Count} Bible levels");
     }
+
+    /// <summary>The first Normal level, played with the remove-word guide on a preset board.</summary>
+    public static readonly ComposedLevel NormalTutorial = new("Pets", ["cat", "dog"]);
+
+    /// <summary>
+    /// The first Twist level, played with the tracing guide on a preset board; its first word is the
+    /// English Twist guide word of the game configuration.
+    /// </summary>
+    public static readonly ComposedLevel TwistTutorial = new("Sky", ["star", "moon"]);
 
     private static PlainLevel ToPlain(ComposedLevel level) =>
         new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());

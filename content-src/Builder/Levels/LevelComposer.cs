@@ -56,8 +56,13 @@ public static class LevelComposer
         return new LevelShape(6 + extra + (index % 2), 3, index < 150 ? 8 : 10, 56);
     }
 
+    /// <summary>
+    /// Composes <paramref name="levelCount"/> levels. <paramref name="first"/>, when given, is the first
+    /// level as written (the tutorial level, whose words the guide and the preset board rely on); it
+    /// counts as a use of its theme.
+    /// </summary>
     public static List<ComposedLevel> Compose(IReadOnlyList<WordTheme> themes, int levelCount,
-        Func<int, LevelShape> shape, int seed)
+        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null)
     {
         var random = new Random(seed);
         var lastUsed = new Dictionary<WordTheme, int>();
@@ -65,7 +70,19 @@ public static class LevelComposer
         var wordUses = new Dictionary<(WordTheme, string), int>();
         var levels = new List<ComposedLevel>(levelCount);
 
-        for (int index = 0; index < levelCount; index++)
+        if (first != null)
+        {
+            levels.Add(first);
+            if (themes.FirstOrDefault(t => t.Tip == first.Tip) is { } firstTheme)
+            {
+                lastUsed[firstTheme] = 0;
+                timesUsed[firstTheme] = 1;
+                foreach (string w in first.Words)
+                    wordUses[(firstTheme, w)] = 1;
+            }
+        }
+
+        for (int index = levels.Count; index < levelCount; index++)
         {
             var want = shape(index);
             ComposedLevel? level = null;
