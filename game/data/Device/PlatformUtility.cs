@@ -31,7 +31,8 @@ public static partial class PlatformUtility
 
     /// <summary>
     /// Hands in the device facts and empties every cached value. Start-up calls this with
-    /// <see cref="DesktopDeviceInfo.Capture"/> before it makes the invariant culture current.
+    /// <see cref="DesktopDeviceInfo.Capture"/> before the engine starts, because the engine makes the
+    /// invariant culture current and the user's culture can no longer be read after that.
     /// </summary>
     public static void Init(IDeviceInfo deviceInfo)
     {
