@@ -52,6 +52,22 @@ public sealed class ToastAndTransformTests : IDisposable
     }
 
     [Fact]
+    public void A_short_message_shows_as_a_toast_on_the_top_canvas()
+    {
+        PlatformUtility.ShowMessage("No canvas yet");
+        Assert.Contains(host.Logs.Entries, e => e.Message == "No canvas yet");
+
+        var low = new SceneObject("Low").AddComponent<Canvas>().SetSortingOrder(1);
+        var high = new SceneObject("High").AddComponent<Canvas>().SetSortingOrder(5);
+        new SceneObject("Later").AddComponent<Canvas>().SetSortingOrder(2);
+        PlatformUtility.ShowMessage("Email copied");
+
+        Toast toast = high.SceneObject.GetComponentInChildren<Toast>()!;
+        Assert.Equal("Email copied", toast.textMessage!.Value);
+        Assert.Null(low.SceneObject.GetComponentInChildren<Toast>());
+    }
+
+    [Fact]
     public void Pivot_change_keeps_the_rectangle_in_place()
     {
         var parent = new SceneObject("Canvas");
