@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Json;
+using Tamberly.Engine.Resources;
 
 namespace Tamberly;
 
@@ -14,6 +15,12 @@ public static class GameConfigLoader
 {
     /// <summary>The resource path of the configuration under content/.</summary>
     public const string ResourcePath = "Config/GameConfig";
+
+    /// <summary>Reads the shipped configuration through the resource store of the running engine.</summary>
+    public static GameConfig Load(ResourceStore? resources)
+    {
+        return Parse(resources?.LoadText(ResourcePath));
+    }
 
     /// <summary>Parses the configuration text; null, empty or damaged text gives the built-in configuration.</summary>
     public static GameConfig Parse(string? json)

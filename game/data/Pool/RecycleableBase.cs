@@ -11,6 +11,12 @@ public abstract class RecycleableBase : Component
 {
     protected int? gameObjectInstanceID;
 
+    /// <summary>
+    /// The template path the object is built from; copies are made from it. The template's builder
+    /// sets it. A subclass that makes its copies another way overrides <see cref="InstantiateGameObject"/>.
+    /// </summary>
+    public string templatePath = "";
+
     /// <summary>The name of the pool the object belongs to.</summary>
     public abstract string RecycleName { get; }
 
@@ -34,12 +40,16 @@ public abstract class RecycleableBase : Component
         SceneObject.SetActive(false);
     }
 
-    /// <summary>A new copy of this object, without a parent, and its component of type T.</summary>
+    /// <summary>A new copy of this object, built from its template without a parent, and its component of type T.</summary>
     public virtual T InstantiateGameObject<T>() where T : RecycleableBase
     {
-        SceneObject copy = SceneObject.Clone(SceneObject, null);
+        if (string.IsNullOrEmpty(templatePath))
+        {
+            throw new InvalidOperationException(SceneObject.Name + " has no template to copy from.");
+        }
+        SceneObject copy = Templates.Instantiate(templatePath, null);
         return copy.GetComponent<T>() ?? throw new InvalidOperationException(
-            "The copy of " + SceneObject.Name + " has no " + typeof(T).Name + ".");
+            "The template " + templatePath + " has no " + typeof(T).Name + ".");
     }
 
     public virtual void DestroyGameObject()

@@ -9,27 +9,36 @@ namespace Tamberly;
 /// </summary>
 public sealed class AsyncOperationWithTimeout : IWait
 {
-    private readonly Task asyncOperation;
+    private readonly Func<bool> isDone;
+    private readonly Func<float> gameTime;
     private readonly float startTime;
     private readonly float timeoutLimit;
-    private readonly Func<float> gameTime;
 
-    public AsyncOperationWithTimeout(Task asyncOperation, float limit)
-        : this(asyncOperation, limit, () => (float)Time.Current.GameTime)
+    /// <summary>Waits for an engine operation (a scene load, say).</summary>
+    public AsyncOperationWithTimeout(AsyncOperation asyncOperation, float limit)
+        : this(() => asyncOperation.IsDone, limit, EngineGameTime)
     {
     }
 
-    internal AsyncOperationWithTimeout(Task asyncOperation, float limit, Func<float> gameTime)
+    /// <summary>Waits for a task (a web request, say); a failed or cancelled task counts as finished.</summary>
+    public AsyncOperationWithTimeout(Task asyncOperation, float limit)
+        : this(() => asyncOperation.IsCompleted, limit, EngineGameTime)
     {
-        this.asyncOperation = asyncOperation;
-        timeoutLimit = limit;
+    }
+
+    internal AsyncOperationWithTimeout(Func<bool> isDone, float limit, Func<float> gameTime)
+    {
+        this.isDone = isDone;
         this.gameTime = gameTime;
+        timeoutLimit = limit;
         startTime = gameTime();
     }
 
-    /// <summary>Whether the operation has finished (successfully or not).</summary>
-    public bool IsDone => asyncOperation.IsCompleted;
+    /// <summary>Whether the operation has finished.</summary>
+    public bool IsDone => isDone();
 
     /// <summary>Keeps waiting while the operation runs and no more than the limit has passed; at exactly the limit it still waits.</summary>
     public bool KeepWaiting => !IsDone && gameTime() - startTime <= timeoutLimit;
+
+    private static float EngineGameTime() => (float)(Time.Current?.GameTime ?? 0d);
 }

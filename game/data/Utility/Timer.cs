@@ -47,8 +47,9 @@ public sealed class Timer
             {
                 return clock();
             }
-            Time time = Time.Current;
-            return (float)(UseRealTime ? time.RealTime : time.GameTime);
+            // Without a running engine (a tool or a test without a host) no time passes.
+            Time? time = Time.Current;
+            return time == null ? 0f : (float)(UseRealTime ? time.RealTime : time.GameTime);
         }
     }
 

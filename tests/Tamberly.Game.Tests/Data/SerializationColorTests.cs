@@ -23,7 +23,8 @@ public class SerializationColorTests
     [Fact]
     public void A_pair_that_is_not_hexadecimal_is_logged_and_keeps_255()
     {
-        using var sink = CapturingLogSink.Install();
+        var sink = new CapturingLogSink();
+        using var scope = sink.BeginScope();
         var color = new SerializationColor("FG8000");
         Assert.Equal((255, 128, 0, 255), (color.r, color.g, color.b, color.a));
         Assert.Contains(sink.Entries, e => e.Message.Contains("Format doesn't match."));
