@@ -32,7 +32,7 @@ public sealed class KeyAndPathRuleTests : IDisposable
         DataManager.SaveUnlock(12, SystemLanguageEx.French, GameMode.Bible);
         DataManager.SaveUnlock(3, SystemLanguageEx.English, GameMode.Normal);
         DataManager.SaveHintWord("APPLE", SystemLanguageEx.English);
-        DataManager.SaveGuideInfo(Strategy.GuideType.LevelClues, GameMode.Twist);
+        DataManager.SaveGuideInfo(Tamberly.Strategy.GuideType.LevelClues, GameMode.Twist);
         DataManager.SaveGameItemEnable(GameItemType.Shuffle, true);
         DataManager.SaveLevelPresetEnable(4, SystemLanguageEx.German, GameMode.Twist);
         DataManager.SaveIsAllComplete(true, SystemLanguageEx.English, GameMode.Bible);
