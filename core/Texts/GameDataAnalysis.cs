@@ -10,7 +10,7 @@ namespace Tamberly;
 /// </summary>
 /// <remarks>
 /// The saved board comes from a file and is not trusted: when it or its flags are inconsistent (see
-/// <see cref="IsSavedBoardSound"/>) the answer is a restart, since any repair would index by its numbers.
+/// <see cref="SaveProblem"/>) the answer is a restart, since any repair would index by its numbers.
 /// Lives for one level start, on the main thread or on the caller's worker task, never both at once; the
 /// board is repaired in place.
 /// </remarks>
@@ -19,7 +19,7 @@ public class GameDataAnalysis
     private readonly GameCore game;
     private readonly bool[] complete;
     private readonly List<Word> words;
-    private readonly bool isSound;
+    private readonly string? problem;
 
     /// <param name="game">The saved board.</param>
     /// <param name="complete">Per word number of the saved level: the saved board still holds letters of that word.</param>
@@ -32,14 +32,17 @@ public class GameDataAnalysis
         this.game = game;
         this.complete = complete;
         this.words = words;
-        isSound = IsSavedBoardSound(game, complete, words);
+        problem = FindSaveProblem(game, complete, words);
     }
+
+    /// <summary>What makes the saved board unusable, for the caller's log; null when it is sound.</summary>
+    public string? SaveProblem => problem;
 
     /// <summary>
     /// True when the level must start on a new board: its number of words changed, or the saved board is
     /// not a consistent board of its flags.
     /// </summary>
-    public bool IsNeedRestart() => !isSound || words.Count != complete.Length;
+    public bool IsNeedRestart() => problem != null || words.Count != complete.Length;
 
     /// <summary>True when a word still on the saved board changed its length, so that the board no longer fits the words.</summary>
     public bool IsNeedReset()
@@ -153,42 +156,43 @@ public class GameDataAnalysis
     }
 
     /// <summary>
-    /// Whether a saved board and its flags agree: the board's own invariants hold, it has one flag per
-    /// level word, its words carry the numbers 0 to n - 1, the flagged words are exactly the remaining ones, and
-    /// every letter on it belongs to a flagged word. The current words must carry those numbers as well.
+    /// Why a saved board and its flags disagree, or null when they agree: the board's own invariants must
+    /// hold, it must have one flag per level word, the flagged words must be exactly its remaining ones (so
+    /// that every letter on it belongs to a flagged word), and the current words must carry the numbers
+    /// 0 to n - 1.
     /// </summary>
-    public static bool IsSavedBoardSound(GameCore game, bool[] complete, List<Word> words)
+    private static string? FindSaveProblem(GameCore game, bool[] complete, List<Word> words)
     {
-        if (!IsNumbered(words) || !IsNumbered(game.words) || game.words.Count != complete.Length)
+        if (!IsNumbered(words))
         {
-            return false;
+            return "the current words are not numbered 0 to n - 1";
+        }
+
+        if (!game.IsConsistent(out string? boardProblem))
+        {
+            return boardProblem;
+        }
+
+        if (game.words.Count != complete.Length)
+        {
+            return $"the board has {game.words.Count} words but {complete.Length} on-board flags";
         }
 
         var remaining = new bool[complete.Length];
         foreach (Word word in game.wordsCount)
         {
-            if (word.no < 0 || word.no >= complete.Length || remaining[word.no])
-            {
-                return false;
-            }
-
             remaining[word.no] = true;
         }
 
-        if (!remaining.AsSpan().SequenceEqual(complete))
+        for (int no = 0; no < complete.Length; no++)
         {
-            return false;
-        }
-
-        foreach (Status cell in game.data)
-        {
-            if (!cell.IsEmpty && (cell.no < 0 || cell.no >= complete.Length || !complete[cell.no]))
+            if (remaining[no] != complete[no])
             {
-                return false;
+                return $"word {no} is {(remaining[no] ? "on the board" : "taken")} but flagged {(complete[no] ? "on the board" : "taken")}";
             }
         }
 
-        return true;
+        return null;
     }
 
     /// <summary>Whether the words carry the numbers 0 to count - 1, each once, in any order.</summary>

@@ -64,17 +64,7 @@ public partial class TwistGameCore
 
             if (resizeAspectRatio > 0f)
             {
-                int width = dataWidth;
-                int height = dataHeight;
-                if ((float)dataHeight / dataWidth < resizeAspectRatio)
-                {
-                    height++;
-                }
-                else
-                {
-                    width++;
-                }
-
+                (int width, int height) = Grow(dataWidth, dataHeight, resizeAspectRatio);
                 if (width > MaxGridSide || height > MaxGridSide)
                 {
                     break;
@@ -92,6 +82,12 @@ public partial class TwistGameCore
 
         (data, dataWidth, dataHeight) = (oldData, oldWidth, oldHeight);
         return false;
+    }
+
+    /// <summary>The grid one line larger: a row while rows / columns is below <paramref name="resizeAspectRatio"/>, else a column.</summary>
+    internal static (int Width, int Height) Grow(int width, int height, float resizeAspectRatio)
+    {
+        return (float)height / width < resizeAspectRatio ? (width, height + 1) : (width + 1, height);
     }
 
     /// <summary>
@@ -146,7 +142,7 @@ public partial class TwistGameCore
     /// </summary>
     public bool CheckDatas(List<Word> checkWords, int lastIndex)
     {
-        Status[,] copy = TwistGameGenerator.CloneStatuses(data);
+        Status[,] copy = DataClone();
         bool[] canRemoves = FindCanRemove();
         if (lastIndex != -1 && (lastIndex < 0 || lastIndex >= canRemoves.Length || !canRemoves[lastIndex]))
         {

@@ -45,7 +45,7 @@ public partial class TwistGameCore : GameCore
     public static TwistGameCore FromGameCore(GameCore gameCore)
     {
         ArgumentNullException.ThrowIfNull(gameCore);
-        var board = new TwistGameCore(TwistGameGenerator.CloneStatuses(gameCore.data), new List<Word>(gameCore.words), gameCore.level, gameCore.isHorizontalReverse);
+        var board = new TwistGameCore(gameCore.DataClone(), new List<Word>(gameCore.words), gameCore.level, gameCore.isHorizontalReverse);
         board.wordsCount = new List<Word>(gameCore.wordsCount);
         return board;
     }

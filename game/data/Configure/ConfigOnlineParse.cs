@@ -41,7 +41,8 @@ public static partial class ConfigOnlineParse
         string? id = TextOf(update[NewAppID]);
         if (!IsPackageId(id))
         {
-            LogManager.Log("Update app id refused: " + (id ?? "null"), true);
+            // The refused text itself is not logged: it is outside input of any length and content.
+            LogManager.Log("Update app id refused: it is not a package id.", true);
             return null;
         }
         return id;

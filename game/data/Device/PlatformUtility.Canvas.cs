@@ -1,13 +1,10 @@
 using System.Numerics;
+using Tamberly.Engine.UI;
 
 namespace Tamberly;
 
 public static partial class PlatformUtility
 {
-    // The screen aspect (height / width) of 16:9. A taller screen keeps the canvas 1080 wide; a
-    // screen of 16:9 or wider keeps it 1920 high.
-    private const float TallAspect = 1.7777778f;
-
     private static Vector2 canvasSize;
 
     /// <summary>The reference canvas size, computed once and kept until <see cref="GetCanvasSize"/> is asked to refresh.</summary>
@@ -28,17 +25,13 @@ public static partial class PlatformUtility
         return canvasSize;
     }
 
-    /// <summary>The canvas-size rule on its own: screen width and height in pixels to canvas units.</summary>
+    /// <summary>
+    /// The canvas-size rule on its own, screen pixels to canvas units. It is the engine's own rule, so
+    /// the game's screens and the engine's canvas always agree; a screen without a size (a minimised
+    /// window) gives the portrait reference canvas.
+    /// </summary>
     public static Vector2 CalculateCanvasSize(float screenWidth, float screenHeight)
     {
-        if (screenWidth <= 0f || screenHeight <= 0f)
-        {
-            // A minimised window has no size; the portrait reference canvas stands in.
-            return new Vector2(1080f, 1920f);
-        }
-        float aspect = screenHeight / screenWidth;
-        return aspect > TallAspect
-            ? new Vector2(1080f, 1080f * aspect)
-            : new Vector2(1920f / aspect, 1920f);
+        return CanvasScreen.SizeFor(screenWidth, screenHeight);
     }
 }

@@ -1,4 +1,7 @@
 using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI;
 
 namespace Tamberly;
 
@@ -27,20 +30,37 @@ public static partial class PlatformUtility
     }
 
     /// <summary>
-    /// Shows a ready text as a short message over the screens. The shell hands in how (the game's own
-    /// toast); until then the text goes to the console.
+    /// How a short message is shown when the shell wants its own way; null for the default, the
+    /// game's toast on the top-most canvas.
     /// </summary>
     public static Action<string>? MessageHandler { get; set; }
 
+    /// <summary>
+    /// Shows a ready text as a short message over the screens: the game's toast on the top-most root
+    /// canvas. Without an engine or a canvas the text goes to the console.
+    /// </summary>
     public static void ShowMessage(string message)
     {
         if (MessageHandler is { } handler)
         {
             handler(message);
+            return;
         }
-        else
+        EngineLoop? engine = EngineLoop.Current;
+        Canvas? top = engine?.Roots
+            .Where(root => root.ActiveInHierarchy && !root.IsDestroyed)
+            .Select(root => root.GetComponent<Canvas>())
+            .OfType<Canvas>()
+            .OrderBy(canvas => canvas.SortingOrder)
+            .LastOrDefault();
+        if (engine == null || top == null)
         {
             Log.Message(message);
+            return;
         }
+        SceneObject toast = engine.Templates.Contains(Toast.TemplatePath)
+            ? engine.Templates.Instantiate(Toast.TemplatePath, top.SceneObject)
+            : Toast.Build(top.SceneObject);
+        toast.GetComponent<Toast>()?.SetMessage(message);
     }
 }

@@ -31,7 +31,8 @@ public static partial class PlatformUtility
 
     /// <summary>
     /// Hands in the device facts and empties every cached value. Start-up calls this with
-    /// <see cref="DesktopDeviceInfo.Capture"/> before it makes the invariant culture current.
+    /// <see cref="DesktopDeviceInfo.Capture"/> before the engine starts, because the engine makes the
+    /// invariant culture current and the user's culture can no longer be read after that.
     /// </summary>
     public static void Init(IDeviceInfo deviceInfo)
     {
@@ -136,7 +137,7 @@ public static partial class PlatformUtility
     {
         if (!ConfigOnlineParse.IsPackageId(appId))
         {
-            Log.Warning("No store address for the app id \"" + appId + "\".");
+            Log.Warning("No store address: the app id is not a package id.");
             return null;
         }
         if (string.IsNullOrEmpty(StoreHost) || Uri.CheckHostName(StoreHost) != UriHostNameType.Dns)

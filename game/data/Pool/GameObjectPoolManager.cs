@@ -18,6 +18,11 @@ public sealed class GameObjectPoolManager
 
     private readonly Dictionary<string, Queue<RecycleableBase>> gameObjectPools = new();
 
+    // One manager serves the game (see Instance); tests make their own.
+    internal GameObjectPoolManager()
+    {
+    }
+
     public static GameObjectPoolManager Instance => GetInstance();
 
     public static GameObjectPoolManager GetInstance() => instance ??= new GameObjectPoolManager();

@@ -55,6 +55,7 @@ public class GameDataAnalysisTests
         string decision = analysis.IsNeedRestart() ? "restart" : analysis.IsNeedReset() ? "reset" : analysis.IsNeedReplace() ? "replace" : "keep";
 
         Assert.Equal(expected, decision);
+        Assert.Null(analysis.SaveProblem);
     }
 
     [Fact]
@@ -94,6 +95,7 @@ public class GameDataAnalysisTests
         { "a remaining word flagged as taken", () => { (GameCore g, bool[] c) = Saved(0, 2); c[0] = false; return (g, c); } },
         { "a word number out of range", () => { (GameCore g, bool[] c) = Saved(0, 2); g.data[3, 0].no = 7; return (g, c); } },
         { "two words of one number", () => { (GameCore g, bool[] c) = Saved(0, 2); g.words[1] = new Word("DOG", 0); return (g, c); } },
+        { "a letter that is not its word's", () => { (GameCore g, bool[] c) = Saved(0, 2); g.data[3, 1].c = 'X'; return (g, c); } },
     };
 
     [Theory]
@@ -105,6 +107,7 @@ public class GameDataAnalysisTests
         var analysis = new GameDataAnalysis(game, complete, Current("CAT", "DOG", "HOR", "BIRDS"));
 
         Assert.True(analysis.IsNeedRestart(), why);
+        Assert.NotNull(analysis.SaveProblem);
     }
 
     [Theory]

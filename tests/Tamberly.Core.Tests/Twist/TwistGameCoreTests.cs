@@ -44,10 +44,10 @@ public class TwistGameCoreTests
     [Fact]
     public void SearchCompareFollowsABentPathAndNeverRevisitsACell()
     {
-        TwistGameCore board = Board(Words("CATS", "ABA"),
+        TwistGameCore board = Board(Words("CATS", "O"),
             ". . .",
             "C00 A01 .",
-            "A10 T02 S03");
+            "O10 T02 S03");
         var path = new List<Point>();
 
         Assert.True(board.SearchCompare(1, 0, "CATS", Direction.Right, path));
@@ -55,9 +55,16 @@ public class TwistGameCoreTests
         Assert.False(board.SearchCompare(1, 0, "CATS", Direction.Down, path));
         Assert.Empty(path);
 
-        // "ACA" would need the A at (2,0) twice.
-        Assert.False(board.SearchCompare(2, 0, "ACA", Direction.Up));
-        Assert.True(board.SearchCompare(2, 0, "ACAT", Direction.Up));
+        // The plain board's searches reach the path rules.
+        Assert.Equal("CATS", board.GetHint());
+        Assert.Equal("1,0 1,1 2,1 2,2", Path(board.GetCanRemovePoints(0)));
+
+        // "ABA" and "ABAB" would need cells twice; "AB" and "ABC" do not.
+        TwistGameCore pair = Board(Words("AB", "ABA"), "A00 B01", ". C10");
+        Assert.True(pair.SearchCompare(0, 0, "AB", Direction.Right));
+        Assert.True(pair.SearchCompare(0, 0, "ABC", Direction.Right));
+        Assert.False(pair.SearchCompare(0, 0, "ABA", Direction.Right));
+        Assert.False(pair.SearchCompare(0, 0, "ABAB", Direction.Right));
     }
 
     [Fact]
@@ -130,7 +137,7 @@ public class TwistGameCoreTests
     public void ClonesAndLoadedBoardsAreTwistBoardsOfTheirOwn()
     {
         List<Word> words = Words("AB", "CD");
-        var loaded = new GameCore(Parse("..", "AB"), words, 4, false);
+        var loaded = new GameCore(Board(words, ". .", "A00 B01").data, words, 4, false);
         loaded.wordsCount.RemoveAt(1);
 
         TwistGameCore twist = TwistGameCore.FromGameCore(loaded);
@@ -141,13 +148,19 @@ public class TwistGameCoreTests
         Assert.Single(loaded.wordsCount);
         Assert.Equal(4, twist.level);
         Assert.IsType<TwistGameCore>(twist.GameClone());
+
+        // A Twist board is saved as a plain board and wrapped again when loaded.
+        Assert.True(GameCore.TryFromJson(TwistGameCore.FromGameCore(loaded).ToJson(), out GameCore? saved, out _));
+        TwistGameCore reloaded = TwistGameCore.FromGameCore(saved);
+        Assert.Equal(["..", "AB"], Show(reloaded.data));
+        Assert.Equal(["AB"], reloaded.wordsCount.Select(w => w.word));
     }
 
     [Theory]
     [InlineData(3, 4, 4, 4)]
     [InlineData(4, 4, 4, 5)]
     [InlineData(4, 5, 5, 5)]
-    [InlineData(1, 1, 2, 1)]
+    [InlineData(1, 1, 1, 2)]
     public void TheGridGrowsByARowWhileItIsWideElseByAColumn(int width, int height, int grownWidth, int grownHeight)
     {
         Assert.Equal((grownWidth, grownHeight), TwistGameCore.Grow(width, height, ResizeAspectRatio));

@@ -17,7 +17,7 @@ public class LogManagerTests
         LogManager.Instance.Clear();
         Assert.Equal("", LogManager.GetMessageText());
 
-        GameClock.Provider = new FixedClock(new DateTimeOffset(2024, 5, 3, 21, 5, 9, TimeSpan.Zero));
+        GameClock.Override = new FixedClock(new DateTimeOffset(2024, 5, 3, 21, 5, 9, TimeSpan.Zero));
         try
         {
             for (int i = 0; i <= LogManager.messageLimit; i++)
@@ -27,7 +27,7 @@ public class LogManagerTests
         }
         finally
         {
-            GameClock.Provider = TimeProvider.System;
+            GameClock.Override = null;
         }
 
         var list = LogManager.GetMessageList();

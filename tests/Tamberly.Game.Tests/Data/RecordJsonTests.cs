@@ -91,6 +91,15 @@ public class RecordJsonTests
     }
 
     [Fact]
+    public void Text_table_reads_through_its_empty_constructor()
+    {
+        Localization table = Read<Localization>("{\"localization\":{\"Daily Challenge\":\"Défi du jour\",\"Hint\":\"{0} hints\"}}");
+        Assert.Equal("Défi du jour", table.localization["Daily Challenge"]);
+        Assert.Equal("{\"localization\":{\"Daily Challenge\":\"Défi du jour\",\"Hint\":\"{0} hints\"}}", Write(table));
+        Assert.Empty(Read<Localization>("{}").localization);
+    }
+
+    [Fact]
     public void Colours_are_text_in_json()
     {
         var theme = new GameConfig.Theme { themeColors = [new SerializationColor("FF8000"), new SerializationColor("FF800080")] };

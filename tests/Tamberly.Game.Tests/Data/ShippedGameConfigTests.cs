@@ -93,6 +93,41 @@ public class ShippedGameConfigTests
     }
 
     [Fact]
+    public void Content_exists_for_every_offered_language_and_theme()
+    {
+        GameConfig c = Shipped();
+        static bool Resource(string folder, string name) =>
+            Directory.Exists(RepositoryPaths.Content(folder))
+            && Directory.EnumerateFiles(RepositoryPaths.Content(folder), name + ".*").Any();
+
+        var missing = new List<string>();
+        void Need(bool present, string what)
+        {
+            if (!present)
+            {
+                missing.Add(what);
+            }
+        }
+        foreach (LanguageInfo l in c.localization.languages)
+        {
+            Need(Resource("Levels/Normal", l.name), "Levels/Normal/" + l.name);
+            Need(!l.bibleEnable || Resource("Levels/Bible", l.name), "Levels/Bible/" + l.name);
+            Need(!l.twistEnable || Resource("Levels/Twist", l.name), "Levels/Twist/" + l.name);
+            Need(!l.meanEnable || Resource("Mean", l.name), "Mean/" + l.name);
+            Need(Resource("Dict", l.name), "Dict/" + l.name);
+            Need(Resource("Localizations", l.name), "Localizations/" + l.name);
+            Need(Directory.Exists(RepositoryPaths.Content("LocalizationImages/" + l.name)), "LocalizationImages/" + l.name);
+        }
+        foreach (ThemeInfo t in c.theme.themeInfos)
+        {
+            string ui = "Themes/UI/UI" + t.indexTheme;
+            Need(Directory.Exists(RepositoryPaths.Content(ui)) && Directory.EnumerateFiles(RepositoryPaths.Content(ui)).Any(), ui);
+            Need(Resource("Themes/Backgrounds", "background" + t.indexBackground), "Themes/Backgrounds/background" + t.indexBackground);
+        }
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void Loading_restores_names_and_positions_and_drops_unknown_languages()
     {
         const string json = """

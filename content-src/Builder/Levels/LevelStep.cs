@@ -1,0 +1,86 @@
+using System.Text.RegularExpressions;
+
+namespace Tamberly.ContentBuilder.Levels;
+
+/// <summary>
+/// Checks the plain level lists, enciphers them, deciphers each result back to compare, and writes
+/// Levels/{mode}/English and the same Normal and Bible texts under Contrast/Levels.
+/// </summary>
+public static class LevelStep
+{
+    public const string Extension = ".txt";
+
+    public sealed record Result(List<PlainLevel> Normal, List<PlainLevel> Twist, List<PlainLevel> Bible);
+
+    public static Result Run(BuilderSettings settings)
+    {
+        string dir = Path.Combine(settings.SourceDir, "levels");
+        var normal = PlainLevel.ReadFile(Path.Combine(dir, "Normal.txt"), bible: false);
+        var twist = PlainLevel.ReadFile(Path.Combine(dir, "Twist.txt"), bible: false);
+        var bible = PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), bible: true);
+        var problems = new List<string>();
+        Check("Normal", normal, 400, 70, problems);
+        Check("Twist", twist, 200, 10, problems);
+        Check("Bible", bible, 100, 45, problems);
+        if (problems.Count > 0)
+            throw new BuildException(string.Join("\n", problems));
+
+        foreach (var (mode, levels) in new[] { ("Normal", normal), ("Twist", twist), ("Bible", bible) })
+        {
+            string cipher = Encipher(levels, settings.Key);
+            Write(Path.Combine(settings.ContentDir, "Levels", mode, "English" + Extension), cipher);
+            if (mode != "Twist")
+                Write(Path.Combine(settings.ContentDir, "Contrast", "Levels", mode, "English" + Extension), cipher);
+        }
+        return new Result(normal, twist, bible);
+    }
+
+    private static string Encipher(List<PlainLevel> levels, string key)
+    {
+        string plain = string.Join('\n', levels.Select(l => l.ToLine()));
+        string cipher = SafetyUtils.Encrypt(plain, key);
+        if (cipher.Length == 0 || SafetyUtils.Decrypt(cipher, key) != plain)
+            throw new BuildException("a level text does not decipher back to itself");
+        return cipher;
+    }
+
+    private static void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>
+    /// The rules every level list keeps: enough levels, upper-case words of A to Z, no word twice in
+    /// a level, a tip without the separator; Normal levels stay under 70 letters, Twist words under
+    /// 11 letters, Bible words lie in their verse.
+    /// </summary>
+    public static void Check(string mode, List<PlainLevel> levels, int minimum, int limit, List<string> problems)
+    {
+        if (levels.Count < minimum)
+            problems.Add($"{mode}: {levels.Count} levels, at least {minimum} needed");
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            string at = $"{mode} level {i + 1}";
+            if (level.Tip.Trim().Length == 0 || level.Tip.Contains(PlainLevel.Separator) || level.Tip.Contains('\r'))
+                problems.Add($"{at}: bad tip \"{level.Tip}\"");
+            if (level.Words.Count < 2)
+                problems.Add($"{at}: fewer than two words");
+            if (level.Words.Distinct().Count() != level.Words.Count)
+                problems.Add($"{at}: a word repeats");
+            foreach (string word in level.Words)
+            {
+                if (word.Length < 2 || !word.All(c => c is >= 'A' and <= 'Z'))
+                    problems.Add($"{at}: \"{word}\" is not an upper-case word of A to Z");
+                if (mode == "Twist" && word.Length > limit)
+                    problems.Add($"{at}: \"{word}\" is longer than {limit} letters");
+                if (mode == "Bible" && !Regex.IsMatch(level.Verse!, $@"\b{word}\b", RegexOptions.IgnoreCase))
+                    problems.Add($"{at}: \"{word}\" is not in the verse");
+            }
+            int letters = level.Words.Sum(w => w.Length);
+            if (mode != "Twist" && letters > limit)
+                problems.Add($"{at}: {letters} letters, at most {limit}");
+        }
+    }
+}

@@ -1,0 +1,60 @@
+using Tamberly.ContentBuilder.Images;
+using Tamberly.ContentBuilder.Levels;
+using Tamberly.ContentBuilder.Sounds;
+using Tamberly.ContentBuilder.Texts;
+using Tamberly.ContentBuilder.Words;
+
+namespace Tamberly.ContentBuilder;
+
+/// <summary>The builder's steps, in the order "build" runs them.</summary>
+public static class Steps
+{
+    public static void Compose(BuilderSettings settings)
+    {
+        string levelDir = Path.Combine(settings.SourceDir, "levels");
+        var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
+        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial);
+        var twist = LevelComposer.Compose(themes, 200, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
+        PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normal.Select(ToPlain));
+        PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
+        var bible = BibleComposer.Compose(Path.Combine(levelDir, "bible-verses.txt"));
+        PlainLevel.WriteFile(Path.Combine(levelDir, "Bible.txt"), bible);
+        Console.WriteLine($"composed {normal.Count} Normal, {twist.Count} Twist and {bible.Count} Bible levels");
+    }
+
+    /// <summary>The first Normal level, played with the remove-word guide on a preset board.</summary>
+    public static readonly ComposedLevel NormalTutorial = new("Pets", ["cat", "dog"]);
+
+    /// <summary>
+    /// The first Twist level, played with the tracing guide on a preset board; its first word is the
+    /// English Twist guide word of the game configuration.
+    /// </summary>
+    public static readonly ComposedLevel TwistTutorial = new("Sky", ["star", "moon"]);
+
+    private static PlainLevel ToPlain(ComposedLevel level) =>
+        new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());
+
+    /// <summary>Runs every step, or only the named ones ("levels", "words", ...).</summary>
+    public static void Build(BuilderSettings settings, IReadOnlySet<string> only)
+    {
+        bool Wanted(string step) => only.Count == 0 || only.Contains(step);
+        var levels = LevelStep.Run(settings);
+        Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible");
+        if (Wanted("words"))
+        {
+            var allWords = levels.Normal.Concat(levels.Twist).Concat(levels.Bible).SelectMany(l => l.Words);
+            int meanings = MeaningStep.Run(settings, allWords);
+            int dictionary = DictionaryStep.Run(settings);
+            Console.WriteLine($"words: {meanings} meanings, {dictionary} dictionary words");
+        }
+        if (Wanted("sounds"))
+            Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");
+        if (Wanted("images"))
+        {
+            Console.WriteLine($"images: {ThemeStep.Run(settings)} theme sprites, {BackgroundStep.Run(settings)} backgrounds, "
+                + $"{LocalizedImageStep.Run(settings)} localised images");
+        }
+        if (Wanted("texts"))
+            Console.WriteLine($"texts: {LocalizationStep.Run(settings)} localisation keys");
+    }
+}
