@@ -40,7 +40,7 @@ internal sealed class SaveEnvironment : IDisposable
         DataManager.Context = Game;
         PlatformUtility.Init(Device);
         clock = new FixedClock(new DateTimeOffset(localNow ?? new DateTime(2024, 5, 3, 9, 15, 27, DateTimeKind.Local)));
-        GameClock.Provider = clock;
+        GameClock.Override = clock;
         StrategyRandom.Source = new Random(1234);
         AdjustStrategy.ClearCache();
         logScope = LogSink.BeginScope();
@@ -101,7 +101,7 @@ internal sealed class SaveEnvironment : IDisposable
         FileManager.ResetPersistentDataPath();
         FileManager.ResetResources();
         GamePreferences.Store = new MemoryPreferences();
-        GameClock.Provider = TimeProvider.System;
+        GameClock.Override = null;
         StrategyRandom.Source = Random.Shared;
         AdjustStrategy.ClearCache();
         (Preferences as IDisposable)?.Dispose();
