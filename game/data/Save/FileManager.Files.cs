@@ -18,7 +18,7 @@ public static partial class FileManager
     public static string GetFilePath(string fileName, SystemLanguageEx language, string customDirectory = "")
     {
         string folder = GetFolder(language, customDirectory);
-        Directory.CreateDirectory(folder);
+        CreateFolder(folder);
         return folder + "/" + fileName;
     }
 
@@ -26,8 +26,24 @@ public static partial class FileManager
     public static string GetDirectoryPath(string directoryName, SystemLanguageEx language, string customDirectory = "")
     {
         string folder = GetFolder(language, customDirectory) + "/" + directoryName;
-        Directory.CreateDirectory(folder);
+        CreateFolder(folder);
         return folder;
+    }
+
+    /// <summary>
+    /// Creates a save folder when missing. A folder that cannot be made (a read-only or vanished
+    /// save root) is logged; the read or write that follows then fails softly and gives its default.
+    /// </summary>
+    private static void CreateFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("Could not create the save folder " + folder + " (" + e.Message + ").");
+        }
     }
 
     private static string GetFolder(SystemLanguageEx language, string customDirectory)

@@ -188,4 +188,19 @@ public sealed class LevelInProgressTests : IDisposable
         Assert.Equal(["French/game_game_level.txt"], env.Files());
         Assert.False(Directory.Exists(env.PathOf("DailyChallenge")));
     }
+
+    [Fact]
+    public void A_save_folder_that_cannot_be_made_gives_defaults_and_logged_errors_instead_of_a_crash()
+    {
+        env.WriteFile("French", "a file where the language folder should be");
+        Play(SystemLanguageEx.French, GameMode.Bible);
+
+        DataManager.SaveGameLevel(12);
+        DataManager.SaveGameData(TestBoards.CatAndDog());
+
+        Assert.Equal(-1, DataManager.LoadGameLevel());
+        Assert.Null(DataManager.LoadGameData());
+        Assert.Equal(2, env.LogSink.Errors.Count);
+        Assert.Equal("a file where the language folder should be", env.ReadFile("French"));
+    }
 }
