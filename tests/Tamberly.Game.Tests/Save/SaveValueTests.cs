@@ -244,4 +244,28 @@ public sealed class SaveValueTests : IDisposable
             CultureInfo.CurrentCulture = saved;
         }
     }
+
+    [Fact]
+    public void The_first_installed_version_is_recorded_once()
+    {
+        DataManager.DoSaveFirstInstallVersion();
+        PlatformUtility.Init(new FakeDeviceInfo { VersionCode = 41 });
+        DataManager.DoSaveFirstInstallVersion();
+
+        Assert.Equal(40, DataManager.LoadFirstInstallVersion());
+    }
+
+    [Fact]
+    public async Task Content_resources_are_read_by_joined_path()
+    {
+        env.WriteContent("Mean/French.json", "[]");
+        env.WriteContent("Dict/English.txt", "cat dog");
+
+        Assert.Equal("[]"u8.ToArray(), FileManager.LoadResourceToBytes(FileManager.Resource.mean, SystemLanguageEx.French));
+        Assert.Equal("cat dog", FileManager.LoadResource<string>(FileManager.Resource.dict, SystemLanguageEx.English));
+        Assert.Equal("[]", await FileManager.LoadResourceAsync<string>("Mean", "French"));
+        Assert.Null(FileManager.LoadResource<byte[]>(FileManager.Resource.mean, SystemLanguageEx.German));
+        Assert.Equal("LevelsPreset/English/Normal/Level_3", FileManager.JoinResourcePath("LevelsPreset", "English", GameMode.Normal, "Level_" + 3));
+        Assert.Throws<NotSupportedException>(() => FileManager.LoadResource<GameCore>("Mean", "French"));
+    }
 }
