@@ -236,4 +236,39 @@ public sealed class TransferFilesTests : IDisposable
 
         AssertOldLayoutMoved();
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_daily_challenge_move_interrupted_after_any_step_ends_the_same(int stepsDone)
+    {
+        WriteOldChallenges(Today, SystemLanguageEx.Spanish, 142);
+        DailyChallengeInfo info = DataManager.LoadDailyChallengeInfo();
+        TransferFiles.ClearAllDailyChallengeData(SystemLanguageEx.Spanish);
+        if (stepsDone >= 2)
+        {
+            TransferFiles.ChangeDailyChallengeLevel(SystemLanguageEx.Spanish, info);
+        }
+        if (stepsDone >= 3)
+        {
+            Directory.CreateDirectory(env.PathOf("Spanish/DailyChallenge/DailyChallenge_30"));
+            File.Move(env.PathOf("Spanish/DailyChallenge/game_game_data.txt"), env.PathOf("Spanish/DailyChallenge/DailyChallenge_30/game_game_data.txt"));
+        }
+
+        TransferFiles.CheckTransferFiles();
+
+        Assert.Equal(
+            [
+                "Spanish/DailyChallenge/DailyChallenge_30/game_bonus_words.txt",
+                "Spanish/DailyChallenge/DailyChallenge_30/game_game_data.txt",
+                "Spanish/DailyChallenge/DailyChallenge_30/game_game_level.txt",
+                "game_challenge.txt",
+            ],
+            env.Files());
+        Assert.Equal("142", env.ReadFile("Spanish/DailyChallenge/DailyChallenge_30/game_game_level.txt"));
+        MonthCollectInfo month = DataManager.LoadData(FileManager.Prefs.monthCollect, new MonthCollectInfo(2000, 1));
+        Assert.Equal(142, month.infos[29].GetLevel(SystemLanguageEx.Spanish));
+        Assert.Equal(30, month.infos.Count(d => d.challengeLevels.Count == 0));
+    }
 }
