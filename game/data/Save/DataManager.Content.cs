@@ -1,0 +1,38 @@
+using Tamberly.Engine.Diagnostics;
+using Tamberly.Strategy;
+
+namespace Tamberly.Data;
+
+// Content shipped with the game that the save store reads for its callers.
+public static partial class DataManager
+{
+    /// <summary>
+    /// The ciphered level texts of a mode and language, for example Levels/Twist/French (under
+    /// "Contrast" for English Normal and Bible levels of a player whose A/B record says so); null
+    /// when the language has no such resource.
+    /// </summary>
+    public static byte[]? LoadGameLevelData(SystemLanguageEx language, GameMode mode)
+    {
+        string root = ContrastStrategy.GetKey(FileManager.Resource.levels, language, mode);
+        return FileManager.LoadResourceToBytes(FileManager.JoinResourcePath(root, mode.ToString()), language);
+    }
+
+    /// <summary>
+    /// A preset board at <paramref name="path"/>; null when there is none or its board JSON does not
+    /// describe a valid board (logged, so a broken preset falls back to a generated board).
+    /// </summary>
+    public static GameCore? LoadLevelPreset(string path)
+    {
+        string? text = FileManager.Resources.LoadText(path);
+        if (text == null)
+        {
+            return null;
+        }
+        if (GameCore.TryFromJson(text, out GameCore? board, out string? error))
+        {
+            return board;
+        }
+        Log.Warning("The preset board " + path + " is damaged (" + error + "); the level's board is generated instead.");
+        return null;
+    }
+}
