@@ -1,7 +1,7 @@
 namespace Tamberly.Engine.Animation;
 
 /// <summary>
-/// A colour that changes over a normalised time 0..1, given by keys joined channel by channel with
+/// A colour that changes over time (normalised 0..1 over a life or a trail, seconds in a clip), given by keys joined channel by channel with
 /// straight lines and held before the first key and after the last. Plain data for presets.
 /// </summary>
 public sealed class ColorGradient
@@ -20,6 +20,9 @@ public sealed class ColorGradient
 
     /// <summary>From <paramref name="start"/> at time 0 to <paramref name="end"/> at time 1.</summary>
     public static ColorGradient Linear(Color start, Color end) => new(new GradientKey(0f, start), new GradientKey(1f, end));
+
+    /// <summary>The time of the last key (0 without keys).</summary>
+    public float EndTime => Keys.Length == 0 ? 0f : Keys[^1].Time;
 
     public Color Evaluate(float time)
     {

@@ -1,7 +1,7 @@
 namespace Tamberly.Engine.Animation;
 
 /// <summary>
-/// A float that changes over a normalised time 0..1 (a particle's life, a trail's length), given by
+/// A float that changes over time: a normalised 0..1 for a particle's life or a trail's length, seconds in a clip, given by
 /// keys joined with straight lines and held flat before the first key and after the last.
 /// Plain data, so that presets can be written as JSON.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class FloatCurve
 
     /// <summary>From <paramref name="start"/> at time 0 to <paramref name="end"/> at time 1.</summary>
     public static FloatCurve Linear(float start, float end) => new(new CurveKey(0f, start), new CurveKey(1f, end));
+
+    /// <summary>The time of the last key (0 without keys).</summary>
+    public float EndTime => Keys.Length == 0 ? 0f : Keys[^1].Time;
 
     public float Evaluate(float time)
     {

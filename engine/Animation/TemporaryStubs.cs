@@ -17,3 +17,8 @@ namespace Tamberly.Engine.Diagnostics
         public static void Error(string m, Exception? e = null) { }
     }
 }
+namespace Tamberly.Engine.Resources
+{
+    public sealed class Sprite { public string Name = ""; }
+    public sealed class AudioClip { public string Name = ""; public string Path = ""; }
+}
