@@ -1,3 +1,5 @@
+using Tamberly.Engine.Timing;
+
 namespace Tamberly.Engine.Animation;
 
 /// <summary>
@@ -12,7 +14,7 @@ namespace Tamberly.Engine.Animation;
 /// order in which the tweens were made.
 /// </para>
 /// </summary>
-public abstract partial class Tween
+public abstract partial class Tween : IWait
 {
     /// <summary>Times closer than this (seconds) count as equal, so that summed frame steps that fall a
     /// rounding error short of a tween's end still end it in the right frame.</summary>
@@ -82,6 +84,15 @@ public abstract partial class Tween
 
     /// <summary>Seconds of the tween's own time elapsed, its delay included.</summary>
     public double Elapsed => position;
+
+    /// <summary>
+    /// A timed sequence that yields the tween waits until it has completed or has been killed (an
+    /// endless tween waits until it is killed).
+    /// </summary>
+    public bool KeepWaiting => IsActive && !IsComplete;
+
+    /// <summary>The tween itself, as a wait for timed sequences: <c>yield return tween.WaitForCompletion();</c>.</summary>
+    public IWait WaitForCompletion() => this;
 
     /// <summary>Stops the tween where it is; <see cref="Play"/> continues it.</summary>
     public void Pause()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamberly.Engine.Hosting;
 
 namespace Tamberly.Engine.Animation;
 
@@ -10,7 +11,7 @@ namespace Tamberly.Engine.Animation;
 /// </summary>
 public sealed class TweenManager
 {
-    [ThreadStatic] private static TweenManager? current;
+    [ThreadStatic] private static TweenManager? threadFallback;
 
     private readonly List<Tween> tweens = new(256);
     private readonly Func<long>? frameSource;
@@ -27,14 +28,35 @@ public sealed class TweenManager
     }
 
     /// <summary>
-    /// The manager of this thread's engine loop (the loop installs itself); a thread without a loop
-    /// gets a manager of its own on first use, which nothing steps until someone calls <see cref="Step"/>.
-    /// Kept per thread because the engine runs on one main thread and tests run engines side by side.
+    /// The tween manager of the engine running on the calling flow (made and added to its frame's
+    /// tween step on first use). Code with no engine around gets a manager of its own per thread,
+    /// which advances only when its owner calls <see cref="Step"/>.
     /// </summary>
     public static TweenManager Current
     {
-        get => current ??= new TweenManager();
-        set => current = value;
+        get
+        {
+            var engine = EngineLoop.Current;
+            return engine is not null ? For(engine) : threadFallback ??= new TweenManager();
+        }
+    }
+
+    /// <summary>The tween manager of <paramref name="engine"/>, made and hooked into its tween step on first use.</summary>
+    public static TweenManager For(EngineLoop engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var manager = engine.Services.Get<TweenManager>();
+        if (manager is not null) return manager;
+        var time = engine.Time;
+        manager = new TweenManager(() => time.FrameCount);
+        engine.Services.Set(manager);
+        engine.AddFrameStep(FrameStage.Tweens, new FrameStep(manager));
+        return manager;
+    }
+
+    private sealed class FrameStep(TweenManager manager) : IFrameStep
+    {
+        public void Run(EngineLoop engine) => manager.Step(engine.Time.DeltaTime, engine.Time.UnscaledDeltaTime);
     }
 
     /// <summary>Tweens alive at the top level (not counting tweens nested in sequences).</summary>
