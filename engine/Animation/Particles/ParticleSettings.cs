@@ -59,8 +59,9 @@ public sealed class ParticleSettings
     public string Sprite = "";
 
     /// <summary>
-    /// Where the particles draw among the canvases: they draw after every canvas whose sorting
-    /// order is at most this value and before those above it.
+    /// Where the particles draw among the canvases: with a value, the emitter draws as a canvas of
+    /// its own with that sorting order (over canvases of lower order, under higher ones); without,
+    /// it draws in hierarchy order inside the canvas it lies in, like an image.
     /// </summary>
-    public int SortingOrder;
+    public int? SortingOrder;
 }
