@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Resources;
+using Tamberly.Engine.UI.Layout;
 
 namespace Tamberly.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Tamberly.Engine.UI;
 /// Draws a sprite (or a plain colour when it has none) over its rectangle: simple, sliced by the
 /// sprite's border, or filled by an amount. Main thread only.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
@@ -58,6 +59,14 @@ public sealed class Image : Graphic
 
     /// <summary>The sprite's size in canvas units (one unit per pixel), or 0 without sprite.</summary>
     public Vector2 NativeSize => Sprite is null ? Vector2.Zero : new Vector2(Sprite.Width, Sprite.Height);
+
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => Sprite?.Width ?? 0;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => Sprite?.Height ?? 0;
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()

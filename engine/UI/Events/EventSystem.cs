@@ -212,7 +212,11 @@ public sealed partial class EventSystem : Component
         {
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i].Enabled && !comps[i].IsDestroyed) return o;
+            {
+                if (comps[i] is not T || !comps[i].Enabled || comps[i].IsDestroyed) continue;
+                if (comps[i] is EventTrigger trigger && !trigger.Listens<T>()) continue;
+                return o;
+            }
         }
         return null;
     }
@@ -233,7 +237,8 @@ public sealed partial class EventSystem : Component
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed) call(h, e);
+            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed
+                && (comps[i] is not EventTrigger trigger || trigger.Listens<T>())) call(h, e);
             if (i >= comps.Count) break;
         }
     }
