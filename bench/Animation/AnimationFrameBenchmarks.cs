@@ -15,6 +15,7 @@ namespace Tamberly.Bench.Animation;
 /// is bytes per frame.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [ShortRunJob]
 public class AnimationFrameBenchmarks
 {
@@ -61,6 +62,8 @@ public class AnimationFrameBenchmarks
             }
         }
         host.RunFor(2.0);
+        int live = canvas.GetComponentsInChildren<ParticleSystem>().Sum(p => p.ParticleCount);
+        Console.WriteLine($"// Steady state: {TweenManager.For(host.Engine).Count} tweens, {live} live particles.");
     }
 
     [Benchmark]

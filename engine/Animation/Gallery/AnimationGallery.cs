@@ -37,8 +37,8 @@ public static class AnimationGallery
         Stretch(back.Transform);
 
         BuildEaseRow(root, 700f);
-        BuildTransformRow(root, 420f);
-        BuildSequenceAndClip(root, 160f);
+        BuildTransformRow(root, 370f);
+        BuildSequenceAndClip(root, 120f);
         BuildTrail(root, -200f);
         BuildParticles(root, -650f);
         return root;

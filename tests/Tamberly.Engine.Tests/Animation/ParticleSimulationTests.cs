@@ -217,4 +217,26 @@ public class ParticleSimulationTests
             }
         }
     }
+
+    [Fact]
+    public void A_preset_written_as_json_reads_back_and_emits_the_same_particles()
+    {
+        var preset = new ParticleSettings
+        {
+            Bursts = [new ParticleBurst(0f, 4, 9)],
+            StartSpeed = FloatRange.Between(10f, 20f),
+            StartColor = ColorRange.Between(Color.White, new Color(1f, 0f, 0f, 0.5f)),
+            Gravity = new Vector2(0f, -300f),
+            Shape = new EmitterShape { Kind = EmitterShapeKind.Edge, Length = 60f },
+            SizeOverLifetime = FloatCurve.Linear(1f, 0f),
+            ColorOverLifetime = ColorGradient.Linear(Color.White, Color.Clear),
+            SortingOrder = 3,
+            Seed = 9,
+        };
+        string json = System.Text.Json.JsonSerializer.Serialize(preset, Tamberly.Engine.Json.JsonDefaults.Options);
+        var read = System.Text.Json.JsonSerializer.Deserialize<ParticleSettings>(json, Tamberly.Engine.Json.JsonDefaults.Options)!;
+        Assert.Equal(3, read.SortingOrder);
+        Assert.Equal(EmitterShapeKind.Edge, read.Shape.Kind);
+        Assert.Equal(Run(preset, 4, 9).Particles.ToArray(), Run(read, 4, 9).Particles.ToArray());
+    }
 }
