@@ -1,4 +1,7 @@
 using Microsoft.Extensions.Configuration;
+using Tamberly.Desktop.Audio;
+using Tamberly.Engine.Animation.Gallery;
+using Tamberly.Engine.Audio;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
@@ -73,15 +76,28 @@ public static class Program
         // Subsystems find the settings and, once one is registered here, the audio backend through the
         // engine's services.
         engine.Services.Set(settings);
+        AudioSystem.Install(engine, RaylibAudioBackend.Open());
         Log.Message($"Data in {dataPath}; content from {engine.Resources.Root}.");
 
         // Scene 0 is the start-up scene; until the game registers its own, it is empty.
-        if (!engine.Scenes.Contains(0))
+        // The setting Gallery=Animation shows the animation gallery in its place.
+        if (settings["Gallery"] == "Animation")
+        {
+            engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "AnimationGallery");
+        }
+        else if (!engine.Scenes.Contains(0))
         {
             engine.Scenes.Register(0, static () => { }, "Empty");
         }
 
         engine.Scenes.LoadScene(0);
-        return window.Run(engine, arguments.Frames, arguments.Screenshot);
+        try
+        {
+            return window.Run(engine, arguments.Frames, arguments.Screenshot);
+        }
+        finally
+        {
+            engine.Services.Get<IAudioBackend>()?.Shutdown();
+        }
     }
 }
