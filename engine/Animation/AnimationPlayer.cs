@@ -21,6 +21,7 @@ public sealed class AnimationPlayer : Component
     private readonly ClipPlayback playback = new();
     private Entry? current;
     private Action<AnimationEvent>? fire;
+    private readonly HashSet<string> unreceived = new(StringComparer.Ordinal);
 
     /// <summary>Adds (or replaces) a clip under its name, looping as the clip says.</summary>
     public AnimationPlayer AddClip(AnimationClip clip)
@@ -84,7 +85,7 @@ public sealed class AnimationPlayer : Component
     {
         var entry = current;
         if (entry is null || !playback.IsPlaying) return;
-        fire ??= e => ClipTargets.Fire(SceneObject, e);
+        fire ??= e => ClipTargets.Fire(SceneObject, e, unreceived);
         playback.Advance(SceneObject.Engine.Time.DeltaTime, fire);
         if (!IsDestroyed && current is { } now) ClipTargets.Apply(SceneObject, now.Clip, playback.Time);
     }

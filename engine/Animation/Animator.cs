@@ -11,6 +11,7 @@ public sealed class Animator : Component
 {
     private AnimatorStateMachine? machine;
     private Action<AnimationEvent>? fire;
+    private readonly HashSet<string> unreceived = new(StringComparer.Ordinal);
 
     /// <summary>The states and transitions; setting it starts over in its default state.</summary>
     public AnimatorController? Controller
@@ -50,7 +51,7 @@ public sealed class Animator : Component
     protected override void OnUpdate()
     {
         if (machine is null) return;
-        fire ??= e => ClipTargets.Fire(SceneObject, e);
+        fire ??= e => ClipTargets.Fire(SceneObject, e, unreceived);
         machine.Update(SceneObject.Engine.Time.DeltaTime * Speed, fire);
         if (!IsDestroyed) Apply();
     }

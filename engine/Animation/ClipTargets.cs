@@ -32,8 +32,12 @@ internal static class ClipTargets
         }
     }
 
-    /// <summary>Runs an event: its handler, or the parameterless method of its name on each component of the object.</summary>
-    public static void Fire(SceneObject obj, AnimationEvent e)
+    /// <summary>
+    /// Runs an event: its handler, or the parameterless method of its name on each component of the
+    /// object. An event nobody receives is logged once per name in <paramref name="warned"/>, so a
+    /// looping clip does not fill the log.
+    /// </summary>
+    public static void Fire(SceneObject obj, AnimationEvent e, HashSet<string> warned)
     {
         if (e.Handler is not null)
         {
@@ -57,6 +61,6 @@ internal static class ClipTargets
                 Log.Error($"The clip event {e.FunctionName} on \"{obj.Name}\" threw.", ex.InnerException ?? ex);
             }
         }
-        if (!found) Log.Warning($"The clip event {e.FunctionName} on \"{obj.Name}\" has no receiver.");
+        if (!found && warned.Add(e.FunctionName)) Log.Warning($"The clip event {e.FunctionName} on \"{obj.Name}\" has no receiver.");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Threading;
 
 namespace Tamberly.Engine.Animation;
 
@@ -15,6 +16,7 @@ public sealed class TweenManager
 
     private readonly List<Tween> tweens = new(256);
     private readonly Func<long>? frameSource;
+    private EngineLoop? engine;
     private long stepCount;
 
     /// <param name="frameSource">
@@ -48,7 +50,7 @@ public sealed class TweenManager
         var manager = engine.Services.Get<TweenManager>();
         if (manager is not null) return manager;
         var time = engine.Time;
-        manager = new TweenManager(() => time.FrameCount);
+        manager = new TweenManager(() => time.FrameCount) { engine = engine };
         engine.Services.Set(manager);
         engine.AddFrameStep(FrameStage.Tweens, new FrameStep(manager));
         return manager;
@@ -75,6 +77,8 @@ public sealed class TweenManager
 
     internal void Register(Tween tween)
     {
+        // An engine's tweens belong to its main thread, like the objects they move.
+        if (engine is not null) MainThreadGuard.Check(engine);
         tween.createdFrame = CurrentFrame;
         tweens.Add(tween);
     }

@@ -1,5 +1,6 @@
 using Tamberly.Engine.Resources;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.Threading;
 
 namespace Tamberly.Engine.Audio;
 
@@ -80,7 +81,14 @@ public sealed class AudioSource : Component
         b.StopEffects(SourceId);
     }
 
-    private IAudioBackend Backend => backend ??= AudioSystem.For(SceneObject.Engine);
+    private IAudioBackend Backend
+    {
+        get
+        {
+            MainThreadGuard.Check(SceneObject.Engine);
+            return backend ??= AudioSystem.For(SceneObject.Engine);
+        }
+    }
 
     private void PushLevel()
     {

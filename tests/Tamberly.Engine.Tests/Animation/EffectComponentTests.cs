@@ -172,6 +172,30 @@ public sealed class EffectComponentTests : IDisposable
     }
 
     [Fact]
+    public void Sprite_frames_show_at_the_clip_frame_rate_and_a_missing_event_receiver_is_logged_once()
+    {
+        var tile = new SceneObject("Sparkle", canvas);
+        var image = tile.AddComponent<Image>();
+        var frames = Enumerable.Range(0, 4).Select(i => new Tamberly.Engine.Resources.Sprite("f" + i, 1, 1, new byte[4], 0)).ToArray();
+        var player = tile.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip
+        {
+            Name = "Twinkle",
+            Loop = true,
+            FrameRate = 5f,
+            Frames = frames,
+            Events = [new AnimationEvent(0.1f, "NoSuchMethod")],
+        });
+        player.Play("Twinkle");
+        Assert.Same(frames[0], image.Sprite);
+        host.RunFrames(2);
+        Assert.Same(frames[1], image.Sprite);
+        host.RunFrames(6); // 0.8 s: the second pass, frame 0 again
+        Assert.Same(frames[0], image.Sprite);
+        Assert.Single(host.Logs.Entries, e => e.Message.Contains("NoSuchMethod"));
+    }
+
+    [Fact]
     public void UI_shortcuts_fade_groups_and_graphics_and_change_colours_and_fills()
     {
         var panel = new SceneObject("Panel", canvas);

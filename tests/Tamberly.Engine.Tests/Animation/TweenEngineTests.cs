@@ -97,4 +97,13 @@ public sealed class TweenEngineTests : IDisposable
         Assert.Equal(Vector3.One, obj.Transform.localScale);
         Assert.Equal(45f, obj.Transform.localRotationZ, 3);
     }
+
+    [Fact]
+    public void A_tween_made_on_a_worker_thread_is_refused()
+    {
+        var obj = new SceneObject("tile");
+        var error = Assert.Throws<InvalidOperationException>(() => Task.Run(() => obj.Transform.MoveXTo(10f, 1f)).GetAwaiter().GetResult());
+        Assert.Contains("main thread", error.Message);
+        Assert.Equal(0, TweenManager.For(host.Engine).Count);
+    }
 }
