@@ -102,8 +102,22 @@ public sealed class TweenEngineTests : IDisposable
     public void A_tween_made_on_a_worker_thread_is_refused()
     {
         var obj = new SceneObject("tile");
-        host.Engine.MakeCurrent(); // the engine travels into tasks started from here, as it does in the game
-        var error = Assert.Throws<InvalidOperationException>(() => Task.Run(() => obj.Transform.MoveXTo(10f, 1f)).GetAwaiter().GetResult());
+        host.Engine.MakeCurrent(); // the engine travels into threads started from here, as it does in the game
+        Exception? error = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                obj.Transform.MoveXTo(10f, 1f);
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.IsType<InvalidOperationException>(error);
         Assert.Contains("main thread", error.Message);
         Assert.Equal(0, TweenManager.For(host.Engine).Count);
     }
