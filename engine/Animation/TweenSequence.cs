@@ -216,6 +216,16 @@ public sealed class TweenSequence : Tween
             for (int i = items.Count - 1; i >= 0; i--)
             {
                 var item = items[i];
+                if (item.Callback is not null)
+                {
+                    // Moving back before a callback lets the next forward pass run it again.
+                    if (item.Fired && item.Start > target + TimeEpsilon)
+                    {
+                        item.Fired = false;
+                        items[i] = item;
+                    }
+                    continue;
+                }
                 if (item.Tween is not { } child) continue;
                 if (item.Start > from + TimeEpsilon || !child.HasStarted) continue;
                 if (!child.IsActive || child.IsTargetGone()) continue;

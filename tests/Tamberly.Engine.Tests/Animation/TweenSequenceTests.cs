@@ -118,6 +118,16 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void A_nested_sequence_runs_its_callbacks_again_on_every_loop_of_its_parent()
+    {
+        int calls = 0;
+        var inner = tweens.Sequence().AppendInterval(0.1f).AppendCallback(() => calls++).AppendInterval(0.1f);
+        tweens.Sequence().Append(inner).SetLoops(3);
+        Frames(6);
+        Assert.Equal(3, calls);
+    }
+
+    [Fact]
     public void Killing_a_sequence_with_completion_runs_its_remaining_timeline_and_without_stops_it()
     {
         float x = 0f, y = 0f;
