@@ -93,7 +93,10 @@ public sealed class TweenSequence : Tween
             return this;
         }
         if (tween.Loops < 0)
+        {
             Diagnostics.Log.Warning("A tween with endless loops plays one loop inside a sequence.");
+            tween.SetLoopsValue(1, tween.LoopType);
+        }
         double start = Math.Max(0, time);
         tween.parent = this;
         AddSorted(new Item { Start = start, Tween = tween });

@@ -118,6 +118,16 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void An_endless_tween_plays_one_loop_in_its_slot_and_ends_on_its_end_value()
+    {
+        float x = 0f;
+        var seq = tweens.Sequence().Append(tweens.To(() => x, v => x = v, 1f, 0.2f).SetLoops(-1, LoopType.Yoyo));
+        Assert.Equal(0.2f, seq.Duration, 5);
+        Frames(3);
+        Assert.Equal(1f, x);
+    }
+
+    [Fact]
     public void A_nested_sequence_runs_its_callbacks_again_on_every_loop_of_its_parent()
     {
         int calls = 0;
