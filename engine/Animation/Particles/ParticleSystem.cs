@@ -17,6 +17,7 @@ public sealed class ParticleSystem : Graphic
     private ParticleSimulation? simulation;
     private string? loadedSprite;
     private int textureId;
+    private int? sortingOrder;
 
     /// <summary>The emitter's settings; setting them starts a fresh simulation (stopped, empty).</summary>
     public ParticleSettings Settings
@@ -44,8 +45,25 @@ public sealed class ParticleSystem : Graphic
 
     public int ParticleCount => simulation?.Count ?? 0;
 
-    /// <summary>Starts emitting from the start of the cycle (its delay first).</summary>
-    public void Play() => Simulation.Play();
+    /// <summary>Starts emitting from the start of the cycle (its delay first); does nothing while it already emits.</summary>
+    public void Play()
+    {
+        if (!Simulation.IsEmitting) Simulation.Play();
+    }
+
+    /// <summary>
+    /// The canvas sorting order the particles draw at (see <see cref="ParticleSettings.SortingOrder"/>);
+    /// setting it here changes this emitter only, not the shared settings.
+    /// </summary>
+    public int? SortingOrder
+    {
+        get => sortingOrder ?? settings.SortingOrder;
+        set
+        {
+            sortingOrder = value;
+            ApplySortingOrder();
+        }
+    }
 
     /// <summary>Stops emitting; the live particles live out their lives.</summary>
     public void Stop() => simulation?.Stop();
@@ -106,7 +124,7 @@ public sealed class ParticleSystem : Graphic
 
     private void ApplySortingOrder()
     {
-        if (SceneObject is null || settings.SortingOrder is not { } order) return;
+        if (SceneObject is null || SortingOrder is not { } order) return;
         var canvas = SceneObject.GetComponent<Canvas>() ?? SceneObject.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = order;

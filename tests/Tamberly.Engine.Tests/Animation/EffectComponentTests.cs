@@ -53,6 +53,10 @@ public sealed class EffectComponentTests : IDisposable
         Assert.Equal(new Color(1f, 0f, 0f, 1f), q.Color);
         Assert.False(particles.RaycastTarget);
 
+        particles.Play(); // already playing: the burst does not fire again
+        host.RunFrames(1);
+        Assert.Equal(12, particles.ParticleCount);
+
         particles.StopAndClear();
         host.RunFrames(1);
         Assert.Equal(0, host.DrawList.Count);
@@ -88,6 +92,11 @@ public sealed class EffectComponentTests : IDisposable
         Assert.NotNull(own);
         Assert.True(own.OverrideSorting);
         Assert.Equal(5, own.SortingOrder);
+
+        // One emitter lifted above its canvas leaves the shared settings alone.
+        particles.SortingOrder = 8;
+        Assert.Equal(8, own.SortingOrder);
+        Assert.Equal(5, settings.SortingOrder);
     }
 
     [Fact]
