@@ -26,7 +26,7 @@ public static class Program
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)
             .AddEnvironmentVariables("TAMBERLY_")
-            .AddCommandLine(arguments.Rest.ToArray())
+            .AddCommandLine(arguments.Rest.Where(a => a != "--gallery").ToArray())
             .Build();
 
         string dataPath;
@@ -74,6 +74,8 @@ public static class Program
         // engine's services.
         engine.Services.Set(settings);
         Log.Message($"Data in {dataPath}; content from {engine.Resources.Root}.");
+
+        if (arguments.Rest.Contains("--gallery")) Tamberly.Engine.UI.Gallery.WidgetGallery.Register(engine);
 
         // Scene 0 is the start-up scene; until the game registers its own, it is empty.
         if (!engine.Scenes.Contains(0))

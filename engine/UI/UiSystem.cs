@@ -79,6 +79,15 @@ public sealed class UiSystem : IFrameStep
         if (_eventSystem == system) _eventSystem = null;
     }
 
+    /// <summary>The text field that takes typed text, or null.</summary>
+    public InputField? FocusedInput { get; internal set; }
+
+    /// <summary>Typed text from the host's keyboard for the focused text field (nothing without one).</summary>
+    public void TypeText(string typed, bool backspace = false, bool enter = false)
+    {
+        if (FocusedInput is { IsDestroyed: false } field) field.Type(typed ?? string.Empty, backspace, enter);
+    }
+
     /// <summary>Layout, once a frame at the layout stage.</summary>
     public void Run(EngineLoop engine) => LayoutRebuilder.UpdateAll(this);
 
