@@ -67,6 +67,8 @@ public sealed class PreferencesTests : IDisposable
             prefs.SetInt("max", int.MaxValue);
             prefs.SetInt("min", int.MinValue);
             prefs.SetFloat("third", 1f / 3f);
+            prefs.SetFloat("nan", float.NaN);
+            prefs.SetFloat("inf", float.NegativeInfinity);
             prefs.SetString("json", "{\"a\":[1,2]}");
             prefs.SetString("gone", "x");
             prefs.DeleteKey("gone");
@@ -76,6 +78,8 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(int.MaxValue, reopened.GetInt("max"));
         Assert.Equal(int.MinValue, reopened.GetInt("min"));
         Assert.Equal(1f / 3f, reopened.GetFloat("third"));
+        Assert.True(float.IsNaN(reopened.GetFloat("nan", 1f)));
+        Assert.Equal(float.NegativeInfinity, reopened.GetFloat("inf"));
         Assert.Equal("{\"a\":[1,2]}", reopened.GetString("json"));
         Assert.False(reopened.HasKey("gone"));
     }
