@@ -29,7 +29,7 @@ public static class Program
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)
             .AddEnvironmentVariables("TAMBERLY_")
-            .AddCommandLine(arguments.Rest.ToArray())
+            .AddCommandLine(arguments.Rest.Where(a => a != "--gallery").ToArray())
             .Build();
 
         string dataPath;
@@ -83,6 +83,8 @@ public static class Program
         engine.Services.Set(settings);
         AudioSystem.Install(engine, RaylibAudioBackend.Open());
         Log.Message($"Data in {dataPath}; content from {engine.Resources.Root}.");
+
+        if (arguments.Rest.Contains("--gallery")) Tamberly.Engine.UI.Gallery.WidgetGallery.Register(engine);
 
         // Scene 0 is the start-up scene; until the game registers its own, it is empty.
         // The setting Gallery=Animation shows the animation gallery in its place.

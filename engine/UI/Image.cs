@@ -13,9 +13,10 @@ public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Finds a sprite by name; the game installs its lookup (themes, localised images).
-    /// The default asks the resource store.</summary>
-    public static Func<string, Sprite?> SpriteLookup { get; set; } = name => null;
+    /// <summary>Finds a sprite by name (or path under the content folder); the game installs its own
+    /// lookup for themes and localised images. The default asks the resource store of the engine on the
+    /// calling flow, which logs a missing sprite once.</summary>
+    public static Func<string, Sprite?> SpriteLookup { get; set; } = name => ResourceStore.Current?.LoadSprite(name);
 
     public Sprite? Sprite { get; set; }
 

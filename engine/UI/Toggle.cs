@@ -26,7 +26,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
             _group?.Unregister(this);
             _group = value;
             _group?.Register(this);
-            if (_isOn) _group?.NotifyOn(this);
+            if (_isOn) _group?.NotifyOn(this, notify: true);
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (_isOn == value) return;
         _isOn = value;
-        if (value) _group?.NotifyOn(this);
+        if (value) _group?.NotifyOn(this, notify);
         UpdateCheck();
         if (!notify) return;
         foreach (var l in _onValueChanged.ToArray())

@@ -21,11 +21,11 @@ public sealed class ToggleGroup : Component
 
     internal void Unregister(Toggle t) => _toggles.Remove(t);
 
-    // A toggle turned on turns the others off (they notify their listeners).
-    internal void NotifyOn(Toggle on)
+    // A toggle turned on turns the others off; they tell their listeners unless the change was silent.
+    internal void NotifyOn(Toggle on, bool notify)
     {
         foreach (var t in _toggles.ToArray())
-            if (t != on && t.IsOn) t.Set(false, notify: true);
+            if (t != on && t.IsOn) t.Set(false, notify);
     }
 
     public void SetAllTogglesOff()
