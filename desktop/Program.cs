@@ -10,7 +10,8 @@ namespace Tamberly.Desktop;
 
 /// <summary>
 /// Starts the game in a native window. Flags: --frames N, --screenshot FILE, --data-dir DIR,
-/// --content DIR; every other argument (such as --Content:Key=...) overrides a setting of
+/// --content DIR, and --gallery or --animation-gallery to show a gallery scene in place of the game;
+/// every other argument (such as --Content:Key=...) overrides a setting of
 /// appsettings.json, as do environment variables prefixed TAMBERLY_ (TAMBERLY_ConfigServer__Address).
 /// </summary>
 public static class Program
@@ -29,7 +30,7 @@ public static class Program
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)
             .AddEnvironmentVariables("TAMBERLY_")
-            .AddCommandLine(arguments.Rest.Where(a => a != "--gallery").ToArray())
+            .AddCommandLine(arguments.Rest.Where(a => a is not ("--gallery" or "--animation-gallery")).ToArray())
             .Build();
 
         string dataPath;
@@ -85,14 +86,10 @@ public static class Program
         Log.Message($"Data in {dataPath}; content from {engine.Resources.Root}.");
 
         if (arguments.Rest.Contains("--gallery")) Tamberly.Engine.UI.Gallery.WidgetGallery.Register(engine);
+        if (arguments.Rest.Contains("--animation-gallery")) engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "Animation gallery");
 
         // Scene 0 is the start-up scene; until the game registers its own, it is empty.
-        // The setting Gallery=Animation shows the animation gallery in its place.
-        if (settings["Gallery"] == "Animation")
-        {
-            engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "AnimationGallery");
-        }
-        else if (!engine.Scenes.Contains(0))
+        if (!engine.Scenes.Contains(0))
         {
             engine.Scenes.Register(0, static () => { }, "Empty");
         }

@@ -24,7 +24,7 @@ public sealed class AnimationGalleryWindowTests : IDisposable
         var shot = folder.File($"gallery{frames}.png");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { ExecutablePath(), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--screenshot", shot, "--data-dir", folder.File("data"), "--Gallery=Animation" })
+                     "--screenshot", shot, "--data-dir", folder.File("data"), "--animation-gallery" })
         {
             start.ArgumentList.Add(arg);
         }
