@@ -21,6 +21,7 @@ public sealed partial class EventSystem : Component
     private readonly List<SceneObject> _hovered = new();
     private readonly List<SceneObject> _newHovered = new();
     private bool _wasDown;
+    private bool _ignoreUntilRelease;
 
     /// <summary>How far (canvas units) the pointer moves before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 20f;
@@ -39,8 +40,21 @@ public sealed partial class EventSystem : Component
     {
         var engine = Engine;
         var input = engine.Input;
-        bool down = engine.UIInputEnabled && input.IsTouching;
-        Process(down, input.TouchCanvasPosition, engine.Time.RealTime);
+        // Input switched off, or a touch the host cancelled (the window lost focus): the press ends
+        // without a click.
+        if (!engine.UIInputEnabled || input.TouchPhase == Tamberly.Engine.Input.TouchPhase.Canceled)
+        {
+            if (_wasDown) CancelPress();
+            _ignoreUntilRelease = input.IsTouching;
+            return;
+        }
+        // A touch that was already down when input came back is not a new press.
+        if (_ignoreUntilRelease)
+        {
+            if (input.IsTouching) return;
+            _ignoreUntilRelease = false;
+        }
+        Process(input.IsTouching, input.TouchCanvasPosition, engine.Time.RealTime);
     }
 
     protected override void OnDisabled() => CancelPress();

@@ -29,8 +29,18 @@ public class DrawListTests
         UiScene.Box(low, "L", 0, 0, 10, 10, Color.FromBytes(0, 0, 0));
 
         s.Host.RunFrames(1);
-        var order = s.Host.DrawList.Quads.ToArray().Select(q => q.Color.ToBytes().R).ToArray();
-        Assert.Equal(new byte[] { 0, 1, 2, 3, 4, 9 }, order);
+        byte[] Order() => s.Host.DrawList.Quads.ToArray().Select(q => q.Color.ToBytes().R).ToArray();
+        Assert.Equal(new byte[] { 0, 1, 2, 3, 4, 9 }, Order());
+
+        // Canvases of equal order draw in the order of their roots.
+        var late = new SceneObject("Late");
+        late.AddComponent<Canvas>().SortingOrder = 5;
+        UiScene.Box(late, "Z", 0, 0, 10, 10, Color.FromBytes(5, 0, 0));
+        s.Host.RunFrames(1);
+        Assert.Equal(new byte[] { 0, 1, 2, 3, 4, 5, 9 }, Order());
+        late.SetAsFirstSibling();
+        s.Host.RunFrames(1);
+        Assert.Equal(new byte[] { 0, 5, 1, 2, 3, 4, 9 }, Order());
     }
 
     [Fact]

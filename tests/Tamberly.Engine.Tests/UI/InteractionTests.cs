@@ -87,6 +87,20 @@ public class InteractionTests
         s.Host.Engine.UIInputEnabled = true;
         s.Tap(Vector2.Zero);
         Assert.Equal(new[] { "Below", "Above" }, log);
+
+        // Switching input off while the finger is down ends the press without a click.
+        s.Host.TouchDown(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.True(above.IsPressed);
+        s.Host.Engine.UIInputEnabled = false;
+        s.Host.RunFrames(1);
+        s.Host.Engine.UIInputEnabled = true;
+        s.Host.RunFrames(1);                                 // still down: not a new press
+        Assert.False(above.IsPressed);
+        s.Host.TouchUp(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.False(above.IsPressed);
+        Assert.Equal(new[] { "Below", "Above" }, log);
     }
 
     [Fact]

@@ -88,6 +88,22 @@ public class LayoutTests
         Assert.True(text.PreferredWidth > 50);
     }
 
+    [Fact]
+    public void A_stretched_child_placed_by_a_group_that_does_not_size_it_keeps_its_size()
+    {
+        using var s = new UiScene();
+        var row = UiScene.Child(s.Root, "Row", 0, 0, 300, 100);
+        var h = row.AddComponent<HorizontalLayoutGroup>();
+        h.ChildForceExpandWidth = false;
+        var child = new SceneObject("Stretched", row);
+        child.Transform.anchorMin = Vector2.Zero;
+        child.Transform.anchorMax = Vector2.One;
+        child.Transform.sizeDelta = new Vector2(-200, -20);   // 100 × 80 inside the row
+        s.Host.RunFrames(2);
+        Assert.Equal(new Vector2(100, 80), child.Transform.Size);
+        Assert.Equal(-100, child.Transform.position.X, 3);    // at the row's left edge
+    }
+
     [Theory]
     // count, columns fixed, index -> column, row
     [InlineData(31, 7, 0, 0, 0)]
