@@ -1,4 +1,7 @@
 using Microsoft.Extensions.Configuration;
+using Tamberly.Desktop.Audio;
+using Tamberly.Engine.Animation.Gallery;
+using Tamberly.Engine.Audio;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
@@ -7,7 +10,8 @@ namespace Tamberly.Desktop;
 
 /// <summary>
 /// Starts the game in a native window. Flags: --frames N, --screenshot FILE, --data-dir DIR,
-/// --content DIR; every other argument (such as --Content:Key=...) overrides a setting of
+/// --content DIR, and --gallery or --animation-gallery to show a gallery scene in place of the game;
+/// every other argument (such as --Content:Key=...) overrides a setting of
 /// appsettings.json, as do environment variables prefixed TAMBERLY_ (TAMBERLY_ConfigServer__Address).
 /// </summary>
 public static class Program
@@ -26,7 +30,7 @@ public static class Program
             .SetBasePath(AppContext.BaseDirectory)
             .AddJsonFile("appsettings.json", optional: true)
             .AddEnvironmentVariables("TAMBERLY_")
-            .AddCommandLine(arguments.Rest.ToArray())
+            .AddCommandLine(arguments.Rest.Where(a => a is not ("--gallery" or "--animation-gallery")).ToArray())
             .Build();
 
         string dataPath;
@@ -78,7 +82,11 @@ public static class Program
         // Subsystems find the settings and, once one is registered here, the audio backend through the
         // engine's services.
         engine.Services.Set(settings);
+        AudioSystem.Install(engine, RaylibAudioBackend.Open());
         Log.Message($"Data in {dataPath}; content from {engine.Resources.Root}.");
+
+        if (arguments.Rest.Contains("--gallery")) Tamberly.Engine.UI.Gallery.WidgetGallery.Register(engine);
+        if (arguments.Rest.Contains("--animation-gallery")) engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "Animation gallery");
 
         // Scene 0 is the start-up scene; until the game registers its own, it is empty.
         if (!engine.Scenes.Contains(0))
@@ -87,6 +95,13 @@ public static class Program
         }
 
         engine.Scenes.LoadScene(0);
-        return window.Run(engine, arguments.Frames, arguments.Screenshot);
+        try
+        {
+            return window.Run(engine, arguments.Frames, arguments.Screenshot);
+        }
+        finally
+        {
+            engine.Services.Get<IAudioBackend>()?.Shutdown();
+        }
     }
 }

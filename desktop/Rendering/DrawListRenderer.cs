@@ -10,7 +10,14 @@ namespace Tamberly.Desktop.Rendering;
 /// Draws a frame's draw list into the window through rlgl: the game area is filled with the list's
 /// clear colour, then every quad is drawn in order, textured and tinted, with the scissor set to its
 /// clip rectangle inside the game area (so nothing spills into the pillarbox bars). Textures are
-/// uploaded from the engine's registry the first time an id is met and again when its version grows.
+/// uploaded from the engine's registry the first time an id is met and again when its version grows,
+/// and are sampled with bilinear filtering.
+/// <para>
+/// Blending uses premultiplied alpha throughout: the engine keeps straight-alpha pixels and colours,
+/// and this renderer multiplies texture pixels by their alpha when it uploads them and each quad's
+/// colour by its alpha when it draws it. Premultiplied pixels filter without the dark fringes that
+/// straight alpha gives at the transparent edges of sprites.
+/// </para>
 /// Main thread only, between BeginDrawing and EndDrawing.
 /// </summary>
 internal sealed unsafe class DrawListRenderer : IDisposable
@@ -27,6 +34,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
 
         Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var areaClip = new ClipRect(-layout.CanvasSize.X / 2, -layout.CanvasSize.Y / 2, layout.CanvasSize.X / 2, layout.CanvasSize.Y / 2);
         var currentClip = areaClip;
         Scissor(layout, currentClip);
@@ -48,7 +56,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.SetTexture(TextureFor(quad.TextureId, registry));
             Rlgl.Begin(DrawMode.Quads);
-            var (r, g, b, a) = quad.Color.ToBytes();
+            var c = quad.Color;
+            var (r, g, b, a) = (c with { r = c.r * c.a, g = c.g * c.a, b = c.b * c.a }).ToBytes();
             Rlgl.Color4ub(r, g, b, a);
 
             // rlgl's quads go top left, bottom left, bottom right, top right on screen (y down).
@@ -61,6 +70,7 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
         Rlgl.SetTexture(0);
         Raylib.EndScissorMode();
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -107,8 +117,9 @@ internal sealed unsafe class DrawListRenderer : IDisposable
             Raylib.UnloadTexture(known.Texture);
         }
 
+        var premultiplied = Premultiply(data.Pixels);
         Texture2D texture;
-        fixed (byte* pixels = data.Pixels)
+        fixed (byte* pixels = premultiplied)
         {
             texture = new Texture2D
             {
@@ -124,6 +135,30 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         textures[id] = (texture, data.Version);
         return texture.Id;
+    }
+
+    // The upload copy with each colour channel multiplied by the pixel's alpha. The buffer is reused
+    // between uploads; rlgl copies it into the texture at once.
+    private byte[] premultiplyBuffer = [];
+
+    private byte[] Premultiply(byte[] rgba)
+    {
+        if (premultiplyBuffer.Length < rgba.Length)
+        {
+            premultiplyBuffer = new byte[rgba.Length];
+        }
+
+        var dst = premultiplyBuffer;
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            dst[i] = (byte)((rgba[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+
+        return dst;
     }
 
     private static Raylib_cs.Color ToRaylib(EngineColor color)

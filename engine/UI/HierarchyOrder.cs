@@ -4,8 +4,8 @@ namespace Tamberly.Engine.UI;
 
 /// <summary>
 /// Compares two objects by their place in a depth-first walk of the hierarchy (a parent before its
-/// children, siblings in sibling order). Objects under different roots compare by the roots' creation
-/// order. Allocation free; main thread only.
+/// children, siblings in sibling order, roots in the engine's root order). Allocation free; main
+/// thread only.
 /// </summary>
 public static class HierarchyOrder
 {
@@ -24,9 +24,8 @@ public static class HierarchyOrder
             x = x.Parent!;
             y = y.Parent!;
         }
-        var parent = x.Parent;
-        if (parent is null) return x.InstanceId.CompareTo(y.InstanceId);
-        return IndexIn(parent, x).CompareTo(IndexIn(parent, y));
+        var siblings = x.Parent?.Children ?? x.Engine.Roots;
+        return IndexIn(siblings, x).CompareTo(IndexIn(siblings, y));
     }
 
     private static int Depth(SceneObject o)
@@ -36,9 +35,8 @@ public static class HierarchyOrder
         return d;
     }
 
-    private static int IndexIn(SceneObject parent, SceneObject child)
+    private static int IndexIn(IReadOnlyList<SceneObject> children, SceneObject child)
     {
-        var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
             if (ReferenceEquals(children[i], child)) return i;
         return -1;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Resources;
+using Tamberly.Engine.UI.Layout;
 
 namespace Tamberly.Engine.UI;
 
@@ -8,13 +9,14 @@ namespace Tamberly.Engine.UI;
 /// Draws a sprite (or a plain colour when it has none) over its rectangle: simple, sliced by the
 /// sprite's border, or filled by an amount. Main thread only.
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
-    /// <summary>Finds a sprite by name; the game installs its lookup (themes, localised images).
-    /// The default asks the resource store.</summary>
-    public static Func<string, Sprite?> SpriteLookup { get; set; } = name => null;
+    /// <summary>Finds a sprite by name (or path under the content folder); the game installs its own
+    /// lookup for themes and localised images. The default asks the resource store of the engine on the
+    /// calling flow, which logs a missing sprite once.</summary>
+    public static Func<string, Sprite?> SpriteLookup { get; set; } = name => ResourceStore.Current?.LoadSprite(name);
 
     public Sprite? Sprite { get; set; }
 
@@ -58,6 +60,14 @@ public sealed class Image : Graphic
 
     /// <summary>The sprite's size in canvas units (one unit per pixel), or 0 without sprite.</summary>
     public Vector2 NativeSize => Sprite is null ? Vector2.Zero : new Vector2(Sprite.Width, Sprite.Height);
+
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => Sprite?.Width ?? 0;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => Sprite?.Height ?? 0;
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
 
     /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
     public void SetNativeSize()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamberly.Engine.UI.Layout;
 using Tamberly.Engine.UI.Typography;
 
 namespace Tamberly.Engine.UI;
@@ -9,7 +10,7 @@ namespace Tamberly.Engine.UI;
 /// metric, <see cref="Rebuild"/>), and drawn from glyph atlases at the pixel size it has on screen.
 /// Main thread only.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     private readonly TextGenerator _generator = new();
     private readonly TextGenerator _measure = new();
@@ -136,6 +137,14 @@ public sealed class Text : Graphic
             return _prefHeight;
         }
     }
+
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => PreferredWidth;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => PreferredHeight;
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
 
     private TextSettings Current()
     {

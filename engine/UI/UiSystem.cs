@@ -79,6 +79,32 @@ public sealed class UiSystem : IFrameStep
         if (_eventSystem == system) _eventSystem = null;
     }
 
+    /// <summary>The text field that takes typed text, or null.</summary>
+    public InputField? FocusedInput { get; internal set; }
+
+    /// <summary>Typed text from the host's keyboard for the focused text field (nothing without one).</summary>
+    public void TypeText(string typed, bool backspace = false, bool enter = false)
+    {
+        if (FocusedInput is { IsDestroyed: false } field) field.Type(typed ?? string.Empty, backspace, enter);
+    }
+
+    /// <summary>Brings every layout group, fitter and text of the UI up to date now, as the frame's
+    /// layout step would, for code that reads sizes or character positions right after a change.</summary>
+    public void ForceUpdateCanvases()
+    {
+        LayoutRebuilder.UpdateAll(this);
+        foreach (var canvas in Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            _texts.Clear();
+            canvas.SceneObject.GetComponentsInChildren(_texts);
+            foreach (var t in _texts) t.Rebuild();
+        }
+        _texts.Clear();
+    }
+
+    private readonly List<Text> _texts = new();
+
     /// <summary>Layout, once a frame at the layout stage.</summary>
     public void Run(EngineLoop engine) => LayoutRebuilder.UpdateAll(this);
 

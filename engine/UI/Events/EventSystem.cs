@@ -21,6 +21,7 @@ public sealed partial class EventSystem : Component
     private readonly List<SceneObject> _hovered = new();
     private readonly List<SceneObject> _newHovered = new();
     private bool _wasDown;
+    private bool _ignoreUntilRelease;
 
     /// <summary>How far (canvas units) the pointer moves before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 20f;
@@ -39,8 +40,21 @@ public sealed partial class EventSystem : Component
     {
         var engine = Engine;
         var input = engine.Input;
-        bool down = engine.UIInputEnabled && input.IsTouching;
-        Process(down, input.TouchCanvasPosition, engine.Time.RealTime);
+        // Input switched off, or a touch the host cancelled (the window lost focus): the press ends
+        // without a click.
+        if (!engine.UIInputEnabled || input.TouchPhase == Tamberly.Engine.Input.TouchPhase.Canceled)
+        {
+            if (_wasDown) CancelPress();
+            _ignoreUntilRelease = input.IsTouching;
+            return;
+        }
+        // A touch that was already down when input came back is not a new press.
+        if (_ignoreUntilRelease)
+        {
+            if (input.IsTouching) return;
+            _ignoreUntilRelease = false;
+        }
+        Process(input.IsTouching, input.TouchCanvasPosition, engine.Time.RealTime);
     }
 
     protected override void OnDisabled() => CancelPress();
@@ -212,7 +226,11 @@ public sealed partial class EventSystem : Component
         {
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T && comps[i].Enabled && !comps[i].IsDestroyed) return o;
+            {
+                if (comps[i] is not T || !comps[i].Enabled || comps[i].IsDestroyed) continue;
+                if (comps[i] is EventTrigger trigger && !trigger.Listens<T>()) continue;
+                return o;
+            }
         }
         return null;
     }
@@ -233,7 +251,8 @@ public sealed partial class EventSystem : Component
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed) call(h, e);
+            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed
+                && (comps[i] is not EventTrigger trigger || trigger.Listens<T>())) call(h, e);
             if (i >= comps.Count) break;
         }
     }

@@ -37,7 +37,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var c = Children[i];
             var so = c.SceneObject;
             float scale = axis == 0 ? c.localScale.X : c.localScale.Y;
-            float current = (axis == 0 ? c.sizeDelta.X : c.sizeDelta.Y);
+            var size = c.Size;
+            float current = axis == 0 ? size.X : size.Y;
             var cs = LayoutMath.Contribution(
                 LayoutUtility.GetMinSize(so, axis), LayoutUtility.GetPreferredSize(so, axis),
                 LayoutUtility.GetFlexibleSize(so, axis), current, control, expand);

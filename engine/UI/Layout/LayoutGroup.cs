@@ -67,15 +67,13 @@ public abstract class LayoutGroup : Component, ILayoutElement
     /// </summary>
     protected void SetChildAlongAxis(RectTransform child, int axis, float pos, float? size)
     {
+        // With the anchors on one point the size delta is the size: keep the current size on the axis
+        // the group does not control (a stretched child keeps what it had).
+        var current = child.Size;
         child.anchorMin = new Vector2(0, 1);
         child.anchorMax = new Vector2(0, 1);
-        var sd = child.sizeDelta;
-        float s = size ?? (axis == 0 ? sd.X : sd.Y);
-        if (size is float v)
-        {
-            sd = axis == 0 ? new Vector2(v, sd.Y) : new Vector2(sd.X, v);
-            child.sizeDelta = sd;
-        }
+        float s = size ?? (axis == 0 ? current.X : current.Y);
+        child.sizeDelta = axis == 0 ? new Vector2(s, current.Y) : new Vector2(current.X, s);
         var ap = child.anchoredPosition;
         var scale = child.localScale;
         if (axis == 0) ap.X = pos + s * child.pivot.X * scale.X;

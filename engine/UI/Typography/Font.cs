@@ -42,5 +42,16 @@ public sealed class Font
         return (face, 0);
     }
 
+    /// <summary>Rasterises ahead of time the glyphs that a text (a language's alphabet, say) needs at an
+    /// atlas pixel size, through the fallback chain, so that the first frame showing them pays nothing.</summary>
+    public void Prepare(string text, int pixelSize, bool bold = false)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var (face, glyph) = Resolve(rune.Value, bold);
+            if (glyph != 0) face.Atlas(pixelSize).Get(glyph);
+        }
+    }
+
     public override string ToString() => Name;
 }

@@ -1,0 +1,14 @@
+namespace Tamberly.Engine.UI;
+
+/// <summary>The pointer events an <see cref="EventTrigger"/> can listen to.</summary>
+public enum EventTriggerType
+{
+    PointerEnter,
+    PointerExit,
+    PointerDown,
+    PointerUp,
+    PointerClick,
+    BeginDrag,
+    Drag,
+    EndDrag,
+}

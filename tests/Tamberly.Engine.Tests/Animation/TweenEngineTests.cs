@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Numerics;
+using Tamberly.Engine.Animation;
+using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Scene;
+
+namespace Tamberly.Tests.Animation;
+
+/// <summary>Tweens driven by the real frame loop of a headless host, 0.1 s a frame.</summary>
+public sealed class TweenEngineTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new HeadlessHostOptions { FixedStep = 0.1 });
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Waiter : Component
+    {
+        public readonly List<string> Log = new();
+
+        public IEnumerator WaitFor(Tween tween)
+        {
+            Log.Add("start");
+            yield return tween.WaitForCompletion();
+            Log.Add($"resumed at frame {Tamberly.Engine.Timing.Time.Current!.FrameCount}");
+        }
+    }
+
+    [Fact]
+    public void A_move_made_before_the_first_frame_lands_exactly_in_the_frame_its_time_runs_out()
+    {
+        var obj = new SceneObject("tile");
+        long completedAt = -1;
+        obj.Transform.AnchoredMoveTo(new Vector3(100f, 50f, 0f), 0.5f).SetEase(Ease.OutBack)
+            .OnComplete(() => completedAt = host.Time.FrameCount);
+        host.RunFrames(4);
+        Assert.Equal(-1, completedAt);
+        host.RunFrames(1);
+        Assert.Equal(new Vector3(100f, 50f, 0f), obj.Transform.anchoredPosition);
+        Assert.Equal(5, completedAt);
+    }
+
+    [Fact]
+    public void A_tween_of_a_destroyed_object_dies_quietly_and_one_of_a_hidden_object_keeps_running()
+    {
+        var gone = new SceneObject("gone");
+        var hidden = new SceneObject("hidden");
+        bool goneCompleted = false;
+        gone.Transform.ScaleTo(2f, 0.5f).OnComplete(() => goneCompleted = true);
+        hidden.Transform.ScaleTo(2f, 0.5f).SetEase(Ease.Linear);
+        host.RunFrames(2);
+        SceneObject.Destroy(gone);
+        hidden.SetActive(false);
+        var scaleWhenDestroyed = gone.Transform.localScale;
+        host.RunFrames(5);
+        Assert.False(goneCompleted);
+        Assert.Equal(scaleWhenDestroyed, gone.Transform.localScale);
+        Assert.Equal(new Vector3(2f), hidden.Transform.localScale);
+        Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.Equal(0, TweenManager.For(host.Engine).Count);
+    }
+
+    [Fact]
+    public void A_timed_sequence_waits_for_a_tween_and_resumes_in_the_next_frame()
+    {
+        var obj = new SceneObject("mover");
+        var waiter = obj.AddComponent<Waiter>();
+        var tween = obj.Transform.MoveXTo(30f, 0.3f);
+        waiter.StartSequence(waiter.WaitFor(tween));
+        host.RunFrames(3); // the tween completes in frame 3's tween step, after the sequences ran
+        Assert.Equal(["start"], waiter.Log);
+        host.RunFrames(1);
+        Assert.Equal(["start", "resumed at frame 4"], waiter.Log);
+    }
+
+    [Fact]
+    public void A_killed_tween_releases_a_waiting_sequence_too()
+    {
+        var obj = new SceneObject("mover");
+        var waiter = obj.AddComponent<Waiter>();
+        var tween = obj.Transform.MoveXTo(30f, 10f).SetLoops(-1);
+        waiter.StartSequence(waiter.WaitFor(tween));
+        host.RunFrames(2);
+        Tweens.Kill(obj.Transform);
+        host.RunFrames(1);
+        Assert.Equal(2, waiter.Log.Count);
+    }
+
+    [Fact]
+    public void Real_time_tweens_ignore_the_time_scale()
+    {
+        var obj = new SceneObject("popup");
+        host.Time.TimeScale = 0f;
+        obj.Transform.ScaleTo(0f, 0.4f).SetEase(Ease.Linear);
+        obj.Transform.RotateTo(90f, 0.4f).SetEase(Ease.Linear).SetRealTime();
+        host.RunFrames(2);
+        Assert.Equal(Vector3.One, obj.Transform.localScale);
+        Assert.Equal(45f, obj.Transform.localRotationZ, 3);
+    }
+
+    [Fact]
+    public void A_tween_made_on_a_worker_thread_is_refused()
+    {
+        var obj = new SceneObject("tile");
+        host.Engine.MakeCurrent(); // the engine travels into threads started from here, as it does in the game
+        Exception? error = null;
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                obj.Transform.MoveXTo(10f, 1f);
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        });
+        worker.Start();
+        worker.Join();
+        Assert.IsType<InvalidOperationException>(error);
+        Assert.Contains("main thread", error.Message);
+        Assert.Equal(0, TweenManager.For(host.Engine).Count);
+    }
+}

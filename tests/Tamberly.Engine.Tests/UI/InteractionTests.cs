@@ -1,0 +1,176 @@
+using System.Numerics;
+using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Events;
+
+namespace Tamberly.Tests.UI;
+
+public class InteractionTests
+{
+    private static Button MakeButton(SceneObject parent, string name, float x, float y, List<string> log)
+    {
+        var img = UiScene.Box(parent, name, x, y, 100, 100);
+        var b = img.SceneObject.AddComponent<Button>();
+        b.AddListener(() => log.Add(name));
+        return b;
+    }
+
+    [Fact]
+    public void Raycast_returns_everything_under_a_point_top_most_first()
+    {
+        using var s = new UiScene();
+        var top = new SceneObject("Top");
+        top.AddComponent<Canvas>().SortingOrder = 2;
+        UiScene.Box(top, "T", 0, 0, 100, 100);
+        UiScene.Box(s.Root, "A", 0, 0, 100, 100);
+        UiScene.Box(s.Root, "B", 0, 0, 100, 100);
+        var passive = UiScene.Box(s.Root, "Passive", 0, 0, 100, 100);
+        passive.RaycastTarget = false;
+        UiScene.Box(s.Root, "Far", 400, 0, 100, 100);
+        var hits = new List<RaycastResult>();
+        UiSystem.For(s.Host.Engine).EventSystem.RaycastAll(Vector2.Zero, hits);
+        Assert.Equal(new[] { "T", "B", "A" }, hits.Select(h => h.Object!.Name));
+    }
+
+    [Fact]
+    public void A_tap_clicks_the_top_button_only_and_a_scroll_drag_cancels_the_click()
+    {
+        using var s = new UiScene();
+        var log = new List<string>();
+        var view = UiScene.Child(s.Root, "Scroll", 0, 0, 500, 500);
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = UiScene.Child(view, "Content", 0, 0, 500, 500).Transform;
+        MakeButton(scroll.Content.SceneObject, "Below", 0, 0, log);
+        MakeButton(scroll.Content.SceneObject, "Above", 0, 0, log);
+        s.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "Above" }, log);
+
+        // Released elsewhere: no click. Pressed, dragged past the threshold and back: no click.
+        s.Host.TouchDown(Vector2.Zero);
+        s.Host.RunFrames(1);
+        s.Host.TouchUp(new Vector2(300, 0));
+        s.Host.RunFrames(1);
+        s.Host.TouchDown(Vector2.Zero);
+        s.Host.RunFrames(1);
+        s.Host.TouchMove(new Vector2(0, 40));
+        s.Host.RunFrames(1);
+        s.Host.TouchUp(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.Equal(new[] { "Above" }, log);
+    }
+
+    [Fact]
+    public void Groups_pass_touches_through_or_swallow_them_and_the_whole_system_can_be_switched_off()
+    {
+        using var s = new UiScene();
+        var log = new List<string>();
+        MakeButton(s.Root, "Below", 0, 0, log);
+        var cover = UiScene.Child(s.Root, "Cover", 0, 0, 500, 500);
+        var group = cover.AddComponent<CanvasGroup>();
+        var above = MakeButton(cover, "Above", 0, 0, log);
+
+        group.BlocksRaycasts = false;                       // passes through
+        s.Tap(Vector2.Zero);
+        group.BlocksRaycasts = true;
+        group.Interactable = false;                         // catches the touch, nothing reacts
+        s.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "Below" }, log);
+        Assert.False(above.IsInteractable());
+
+        group.Interactable = true;
+        above.Interactable = false;                         // a disabled button swallows too
+        s.Tap(Vector2.Zero);
+        s.Host.Engine.UIInputEnabled = false;
+        above.Interactable = true;
+        s.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "Below" }, log);
+        s.Host.Engine.UIInputEnabled = true;
+        s.Tap(Vector2.Zero);
+        Assert.Equal(new[] { "Below", "Above" }, log);
+
+        // Switching input off while the finger is down ends the press without a click.
+        s.Host.TouchDown(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.True(above.IsPressed);
+        s.Host.Engine.UIInputEnabled = false;
+        s.Host.RunFrames(1);
+        s.Host.Engine.UIInputEnabled = true;
+        s.Host.RunFrames(1);                                 // still down: not a new press
+        Assert.False(above.IsPressed);
+        s.Host.TouchUp(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.False(above.IsPressed);
+        Assert.Equal(new[] { "Below", "Above" }, log);
+    }
+
+    [Fact]
+    public void A_mask_hides_its_children_from_touches_outside_it()
+    {
+        using var s = new UiScene();
+        var log = new List<string>();
+        var mask = UiScene.Box(s.Root, "Viewport", 0, 0, 200, 200).SceneObject;
+        mask.AddComponent<Mask>();
+        MakeButton(mask, "Cell", 0, 140, log);              // half inside (100..190 is outside the mask)
+        s.Tap(new Vector2(0, 170));
+        s.Tap(new Vector2(0, 95));
+        Assert.Equal(new[] { "Cell" }, log);
+    }
+
+    [Fact]
+    public void Button_transitions_tint_or_swap_and_triggers_hear_every_event()
+    {
+        using var s = new UiScene();
+        var log = new List<string>();
+        var b = MakeButton(s.Root, "B", 0, 0, log);
+        var img = b.SceneObject.GetComponent<Image>()!;
+        var trigger = b.SceneObject.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerDown, _ => log.Add("down1"));
+        trigger.Add(EventTriggerType.PointerDown, _ => log.Add("down2"));
+        trigger.Add(EventTriggerType.PointerUp, _ => log.Add("up"));
+
+        s.Host.TouchDown(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.Equal(b.PressedColor, img.TransitionTint);
+        s.Host.TouchUp(Vector2.Zero);
+        s.Host.RunFrames(1);
+        Assert.Equal(b.NormalColor, img.TransitionTint);
+        Assert.Equal(new[] { "down1", "down2", "up", "B" }, log);
+
+        var normal = new Tamberly.Engine.Resources.Sprite("n", 1, 1, new byte[4], 0);
+        var disabled = new Tamberly.Engine.Resources.Sprite("d", 1, 1, new byte[4], 0);
+        img.Sprite = normal;
+        b.Transition = Selectable.TransitionKind.SpriteSwap;
+        b.DisabledSprite = disabled;
+        b.Interactable = false;
+        Assert.Same(disabled, img.Sprite);
+        b.Interactable = true;
+        Assert.Same(normal, img.Sprite);
+    }
+
+    [Fact]
+    public void Toggles_in_a_group_keep_one_on_and_can_change_silently()
+    {
+        using var s = new UiScene();
+        var groupObj = UiScene.Child(s.Root, "Group", 0, 0, 600, 200);
+        var group = groupObj.AddComponent<ToggleGroup>();
+        var changes = new List<string>();
+        Toggle Make(string name, float x)
+        {
+            var t = UiScene.Box(groupObj, name, x, 0, 100, 100).SceneObject.AddComponent<Toggle>();
+            t.Group = group;
+            t.AddListener(on => changes.Add($"{name}={on}"));
+            return t;
+        }
+        var a = Make("A", -200);
+        var b = Make("B", 200);
+        a.IsOn = true;
+        s.Tap(new Vector2(200, 0));
+        Assert.True(b.IsOn);
+        Assert.False(a.IsOn);
+        s.Tap(new Vector2(200, 0));                         // the group keeps its one toggle on
+        Assert.True(b.IsOn);
+        a.SetIsOnWithoutNotify(true);
+        Assert.Equal(new[] { "A=True", "A=False", "B=True" }, changes);   // the one turned off hears it first
+        Assert.False(b.IsOn);                               // turned off by the group, silently too
+    }
+}
