@@ -33,8 +33,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    private Graphic? _targetGraphic;
+
     /// <summary>The graphic the transition changes; by default the graphic on the same object.</summary>
-    public Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic
+    {
+        get => _targetGraphic ??= SceneObject?.GetComponent<Graphic>();
+        set => _targetGraphic = value;
+    }
 
     public TransitionKind Transition { get; set; } = TransitionKind.ColorTint;
 
@@ -48,11 +54,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Whether a finger is down on the control right now.</summary>
     public bool IsPressed => _pressed && _inside;
-
-    protected override void OnCreated()
-    {
-        TargetGraphic ??= SceneObject.GetComponent<Graphic>();
-    }
 
     protected override void OnEnabled() => ApplyTransition();
 

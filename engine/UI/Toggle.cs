@@ -15,7 +15,17 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     private ToggleGroup? _group;
 
     /// <summary>The graphic shown while the toggle is on (a check mark), or null.</summary>
-    public Graphic? CheckGraphic { get; set; }
+    public Graphic? CheckGraphic
+    {
+        get => _check;
+        set
+        {
+            _check = value;
+            UpdateCheck();
+        }
+    }
+
+    private Graphic? _check;
 
     public ToggleGroup? Group
     {
@@ -45,12 +55,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     }
 
     public void RemoveListener(Action<bool> listener) => _onValueChanged.Remove(listener);
-
-    protected override void OnCreated()
-    {
-        base.OnCreated();
-        UpdateCheck();
-    }
 
     public void OnPointerClick(PointerEventData eventData)
     {

@@ -16,6 +16,7 @@ internal sealed class UiDrawContext
     public Rect Clip = Rect.Infinite;
     public bool Clipped;
     public float PixelsPerUnit = 1f;
+    public float DisplayScale = 1f;
     public ScreenLayout Screen;
     public int Emitted;
 
@@ -75,7 +76,7 @@ internal sealed class UiDrawContext
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
-            float pixels = g.Size * scale * PixelsPerUnit;
+            float pixels = g.Size * scale * PixelsPerUnit * DisplayScale;
             var atlas = g.Face.Atlas(FontFace.AtlasPixelSize(pixels));
             var ag = atlas.Get(g.Glyph);
             if (ag.IsEmpty) continue;
@@ -99,9 +100,9 @@ internal sealed class UiDrawContext
                 // Map to world, snap the top-left corner to a whole screen pixel and keep the bitmap's
                 // own pixel size when it matches the screen, so glyphs are not resampled.
                 var tl = Vector2.Transform(new Vector2(x0, yTop), world);
-                float ppu = PixelsPerUnit;
-                var px = Screen.CanvasToScreen(tl);
-                tl = Screen.ScreenToCanvas(new Vector2(MathF.Round(px.X), MathF.Round(px.Y)));
+                float ppu = PixelsPerUnit * DisplayScale; // device pixels per canvas unit
+                var px = Screen.CanvasToScreen(tl) * DisplayScale;
+                tl = Screen.ScreenToCanvas(new Vector2(MathF.Round(px.X), MathF.Round(px.Y)) / DisplayScale);
                 float w = (x1 - x0) * world.M11, h = (yTop - yBottom) * world.M22;
                 float pw = w * ppu, ph = h * ppu;
                 if (MathF.Abs(pw - ag.Width) < 0.5f) w = ag.Width / ppu;

@@ -79,6 +79,16 @@ public sealed class UiSystem : IFrameStep
         if (_eventSystem == system) _eventSystem = null;
     }
 
+    /// <summary>Device pixels per window pixel (2 on a high-density display whose window is measured in
+    /// half as many logical pixels); glyphs are rasterised for device pixels. Set by the renderer.</summary>
+    public float DisplayScale
+    {
+        get => _displayScale;
+        set => _displayScale = value > 0 && float.IsFinite(value) ? value : 1f;
+    }
+
+    private float _displayScale = 1f;
+
     /// <summary>The text field that takes typed text, or null.</summary>
     public InputField? FocusedInput { get; internal set; }
 
@@ -104,6 +114,39 @@ public sealed class UiSystem : IFrameStep
     }
 
     private readonly List<Text> _texts = new();
+
+    private readonly UiTree _queryTree = new();
+    private readonly List<RaycastResult> _queryHits = new();
+
+    /// <summary>The top-most element under a canvas point that catches touches, or null (for tests and
+    /// tools that ask what a tap there would reach).</summary>
+    public SceneObject? TopMostAt(System.Numerics.Vector2 canvasPoint)
+    {
+        EventSystem.RaycastAll(canvasPoint, _queryHits);
+        var top = _queryHits.Count > 0 ? _queryHits[0].Object : null;
+        _queryHits.Clear();
+        return top;
+    }
+
+    /// <summary>Whether anything of an object's subtree is drawn now: a graphic under a canvas, not faded
+    /// to nothing by its colour or groups, and not wholly clipped away by a mask.</summary>
+    public bool IsVisible(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return false;
+        _queryTree.Collect(this);
+        foreach (ref readonly var e in _queryTree.Entries)
+        {
+            var g = e.Graphic;
+            if (e.Alpha * g.Color.a * e.Tint.a * g.TransitionTint.a <= 0) continue;
+            bool inside = false;
+            for (var o = g.SceneObject; o is not null; o = o.Parent)
+                if (ReferenceEquals(o, obj)) { inside = true; break; }
+            if (!inside) continue;
+            if (e.Clipped && !e.Clip.Overlaps(UiTree.WorldBounds(g.Transform, e.World))) continue;
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>Layout, once a frame at the layout stage.</summary>
     public void Run(EngineLoop engine) => LayoutRebuilder.UpdateAll(this);

@@ -1,7 +1,7 @@
 namespace Tamberly.Engine.UI.Events;
 
-/// <summary>A component that reacts to the pointer's InitializePotentialDrag event; the event system calls the first such
-/// component found from the element under the pointer up through its parents.</summary>
+/// <summary>Called when a press begins on an element that can be dragged (before the threshold is reached). The event system calls the first enabled handler found from the
+/// element under the pointer up through its parents.</summary>
 public interface IInitializePotentialDragHandler
 {
     void OnInitializePotentialDrag(PointerEventData eventData);

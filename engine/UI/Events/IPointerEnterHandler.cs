@@ -1,7 +1,7 @@
 namespace Tamberly.Engine.UI.Events;
 
-/// <summary>A component that reacts to the pointer's PointerEnter event; the event system calls the first such
-/// component found from the element under the pointer up through its parents.</summary>
+/// <summary>Called when the pointer comes over the element (while a finger is down, or the press begins on it). The event system calls the first enabled handler found from the
+/// element under the pointer up through its parents.</summary>
 public interface IPointerEnterHandler
 {
     void OnPointerEnter(PointerEventData eventData);

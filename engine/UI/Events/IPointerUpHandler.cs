@@ -1,7 +1,7 @@
 namespace Tamberly.Engine.UI.Events;
 
-/// <summary>A component that reacts to the pointer's PointerUp event; the event system calls the first such
-/// component found from the element under the pointer up through its parents.</summary>
+/// <summary>Called when the press that began on the element ends (wherever the finger lifts). The event system calls the first enabled handler found from the
+/// element under the pointer up through its parents.</summary>
 public interface IPointerUpHandler
 {
     void OnPointerUp(PointerEventData eventData);

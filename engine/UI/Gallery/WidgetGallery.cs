@@ -159,7 +159,6 @@ public static class WidgetGallery
         t.CheckGraphic = check;
         t.Group = group;
         t.SetIsOnWithoutNotify(on);
-        if (!on) check.SceneObject.SetActive(false);
         Label(parent, "Caption " + caption, x, -45, 120, 36, caption, 30, FontLibrary.UI, Ink, TextAnchor.MiddleCenter);
     }
 

@@ -6,12 +6,13 @@ namespace Tamberly.Engine.UI.Typography;
 /// <summary>
 /// The glyphs of one face rasterised at one pixel size, packed in shelves on one or more texture
 /// pages. Glyphs are added on first use (or ahead of time with <see cref="Prepare"/>), so a language
-/// only pays for the characters it shows. A page starts at 256 × 256 pixels and doubles up to
-/// 2048 × 2048 before a further page is opened. Main thread only.
+/// only pays for the characters it shows. A page starts small (room for a few dozen glyphs of its
+/// size, 64 to 256 pixels square, so the many small sizes a scale tween passes through stay cheap)
+/// and doubles up to 2048 × 2048 before a further page is opened. Main thread only.
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private const int StartSize = 256;
+    private readonly int _startSize;
     private const int MaxSize = 2048;
     private const int Padding = 1;
 
@@ -28,6 +29,7 @@ public sealed class GlyphAtlas
         Face = face;
         PixelSize = Math.Clamp(pixelSize, 1, 1024);
         Scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(face.Info, PixelSize);
+        _startSize = Math.Clamp(NextPow2(PixelSize * 6), 64, 256);
     }
 
     public FontFace Face { get; }
@@ -97,7 +99,7 @@ public sealed class GlyphAtlas
     // or a new page, in that order.
     private TextureImage Reserve(int w, int h, out int x, out int y)
     {
-        if (_pages.Count == 0) NewPage(Math.Max(StartSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
+        if (_pages.Count == 0) NewPage(Math.Max(_startSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
         var page = _pages[^1];
         while (true)
         {
@@ -129,7 +131,7 @@ public sealed class GlyphAtlas
                 }
                 continue;
             }
-            page = NewPage(Math.Max(StartSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
+            page = NewPage(Math.Max(_startSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
         }
     }
 

@@ -104,6 +104,25 @@ public class InteractionTests
     }
 
     [Fact]
+    public void Tree_queries_tell_what_is_visible_and_on_top()
+    {
+        using var s = new UiScene();
+        var ui = UiSystem.For(s.Host.Engine);
+        var panel = UiScene.Box(s.Root, "Panel", 0, 0, 200, 200).SceneObject;
+        var group = panel.AddComponent<CanvasGroup>();
+        var mask = UiScene.Box(s.Root, "Mask", 500, 0, 100, 100).SceneObject;
+        mask.AddComponent<Mask>();
+        var hidden = UiScene.Box(mask, "Hidden", 0, 400, 50, 50).SceneObject;
+        Assert.True(ui.IsVisible(panel));
+        Assert.False(ui.IsVisible(hidden));
+        Assert.Same(panel, ui.TopMostAt(Vector2.Zero));
+        group.Alpha = 0;
+        Assert.False(ui.IsVisible(panel));
+        Assert.Same(panel, ui.TopMostAt(Vector2.Zero));      // faded out, it still catches touches
+        Assert.Null(ui.TopMostAt(new Vector2(-500, 0)));
+    }
+
+    [Fact]
     public void A_mask_hides_its_children_from_touches_outside_it()
     {
         using var s = new UiScene();
