@@ -10,7 +10,7 @@ namespace Tamberly.Desktop;
 
 /// <summary>
 /// Starts the game in a native window. Flags: --frames N, --screenshot FILE, --data-dir DIR,
-/// --content DIR, and --gallery or --animation-gallery to show a gallery scene in place of the game;
+/// --content DIR, --window WxH, and --gallery or --animation-gallery to show a gallery scene in place of the game;
 /// every other argument (such as --Content:Key=...) overrides a setting of
 /// appsettings.json, as do environment variables prefixed TAMBERLY_ (TAMBERLY_ConfigServer__Address).
 /// </summary>
@@ -22,7 +22,7 @@ public static class Program
         if (error is not null)
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Tamberly [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--Section:Key=value ...]");
+            Console.Error.WriteLine("Usage: Tamberly [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--window WxH] [--gallery | --animation-gallery] [--Section:Key=value ...]");
             return 2;
         }
 
@@ -69,7 +69,7 @@ public static class Program
     private static int Run(HostArguments arguments, IConfiguration settings, string dataPath)
     {
         using var preferences = new SqlitePreferences(Path.Combine(dataPath, "preferences.db"));
-        using var window = new RaylibHost();
+        using var window = arguments.WindowSize is { } size ? new RaylibHost(size.Width, size.Height) : new RaylibHost();
         using var engine = new EngineLoop(new EngineOptions
         {
             Preferences = preferences,

@@ -4,6 +4,7 @@ using Tamberly.Desktop.Rendering;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Input;
+using Tamberly.Engine.UI;
 
 namespace Tamberly.Desktop;
 
@@ -26,7 +27,7 @@ internal sealed class RaylibHost : IDisposable
     private Vector2 lastMouse;
     private bool windowOpen;
 
-    public RaylibHost()
+    public RaylibHost(int width = DefaultWidth, int height = DefaultHeight)
     {
         // Without a display the windowing library fails to start and then crashes the process, so
         // the missing display is reported here, as an error the caller can show.
@@ -39,7 +40,7 @@ internal sealed class RaylibHost : IDisposable
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(width, height, Title);
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)
         {
@@ -71,6 +72,7 @@ internal sealed class RaylibHost : IDisposable
             }
 
             var paused = UpdatePause(engine);
+            FeedTypedText(engine);
             engine.RunFrame(SampleInput(engine.Layout, paused));
             frames++;
 
@@ -160,6 +162,25 @@ internal sealed class RaylibHost : IDisposable
         lastMouse = mouse;
         return new InputSnapshot(phase, mouse, layout.ScreenToCanvas(mouse), Raylib.IsKeyPressed(KeyboardKey.Escape), !paused);
     }
+
+    // Typed characters, backspace and enter go to the focused text field of the UI, if there is one.
+    private void FeedTypedText(EngineLoop engine)
+    {
+        typed.Clear();
+        for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            typed.Append(char.ConvertFromUtf32(c));
+        }
+
+        var backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
+        var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
+        if (typed.Length > 0 || backspace || enter)
+        {
+            UiSystem.For(engine).TypeText(typed.ToString(), backspace, enter);
+        }
+    }
+
+    private readonly System.Text.StringBuilder typed = new();
 
     // The last frame's draw list is drawn once more and read back before the buffers swap, so the
     // file holds exactly what the window showed, bars included.

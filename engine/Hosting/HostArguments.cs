@@ -5,7 +5,8 @@ namespace Tamberly.Engine.Hosting;
 /// <summary>
 /// The command-line flags of the executable: <c>--frames N</c> (run N frames, then quit),
 /// <c>--screenshot FILE</c> (write a PNG of the last frame), <c>--data-dir DIR</c> and
-/// <c>--content DIR</c>. Each takes its value as the next argument or after "=". Arguments that are
+/// <c>--content DIR</c> and <c>--window WxH</c> (the window's starting size in pixels, for example
+/// 1080x1920). Each takes its value as the next argument or after "=". Arguments that are
 /// not these flags are left in <see cref="Rest"/> for the configuration (settings overrides).
 /// </summary>
 public sealed record HostArguments
@@ -17,6 +18,9 @@ public sealed record HostArguments
     public string? DataDir { get; init; }
 
     public string? ContentDir { get; init; }
+
+    /// <summary>The window's starting size in pixels, or null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
 
     public IReadOnlyList<string> Rest { get; init; } = [];
 
@@ -38,7 +42,7 @@ public sealed record HostArguments
                 value = arg[(equals + 1)..];
             }
 
-            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--content"))
+            if (name is not ("--frames" or "--screenshot" or "--data-dir" or "--content" or "--window"))
             {
                 rest.Add(arg);
                 continue;
@@ -75,6 +79,15 @@ public sealed record HostArguments
                 case "--screenshot":
                     result = result with { Screenshot = value };
                     break;
+                case "--window":
+                    if (!TryParseSize(value, out var size))
+                    {
+                        error = $"--window needs a size such as 1080x1920 (each side 100 to 8192 pixels), not \"{value}\".";
+                        return result;
+                    }
+
+                    result = result with { WindowSize = size };
+                    break;
                 case "--data-dir":
                     result = result with { DataDir = value };
                     break;
@@ -85,5 +98,21 @@ public sealed record HostArguments
         }
 
         return result with { Rest = rest };
+    }
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 100 or > 8192 || height is < 100 or > 8192)
+        {
+            return false;
+        }
+
+        size = (width, height);
+        return true;
     }
 }
