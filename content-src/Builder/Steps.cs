@@ -13,7 +13,7 @@ public static class Steps
     {
         string levelDir = Path.Combine(settings.SourceDir, "levels");
         var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
-        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial);
+        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial, NormalFits(settings.Seed));
         var twist = LevelComposer.Compose(themes, 200, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normal.Select(ToPlain));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
@@ -30,6 +30,13 @@ public static class Steps
     /// English Twist guide word of the game configuration.
     /// </summary>
     public static readonly ComposedLevel TwistTutorial = new("Sky", ["star", "moon"]);
+
+    /// <summary>
+    /// A Normal word set is kept only when a board for it passes the game's acceptance tests within a
+    /// few hundred layouts (a few milliseconds), so that no level waits out the board task's time box.
+    /// </summary>
+    private static Func<int, List<string>, bool> NormalFits(int seed) => (index, words) =>
+        BoardMaker.Stacked(words.Select(w => w.ToUpperInvariant()).ToList(), index, new Random(seed + index), 300) != null;
 
     private static PlainLevel ToPlain(ComposedLevel level) =>
         new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());

@@ -19,7 +19,7 @@ public static class LevelComposer
     {
         if (index < 10)
         {
-            int[] counts = [2, 2, 3, 3, 3, 3, 4, 4, 4, 4];
+            int[] counts = [2, 3, 3, 3, 3, 3, 4, 4, 4, 4];
             return new LevelShape(counts[index], 3, index < 4 ? 4 : 5, 18);
         }
         if (index < 100)
@@ -61,8 +61,10 @@ public static class LevelComposer
     /// level as written (the tutorial level, whose words the guide and the preset board rely on); it
     /// counts as a use of its theme.
     /// </summary>
+    /// <paramref name="fits"/> is asked about every candidate word set (level index, words) and can turn
+    /// it down, for example when its board would not lay out.
     public static List<ComposedLevel> Compose(IReadOnlyList<WordTheme> themes, int levelCount,
-        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null)
+        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null, Func<int, List<string>, bool>? fits = null)
     {
         var random = new Random(seed);
         var lastUsed = new Dictionary<WordTheme, int>();
@@ -86,9 +88,12 @@ public static class LevelComposer
         {
             var want = shape(index);
             ComposedLevel? level = null;
-            // Prefer themes not seen for a while; relax the gap when none fits the shape.
-            for (int gap = 40; level == null && gap >= 0; gap -= 10)
+            // Prefer themes not seen for a while; relax the gap when none fits the shape, and last of all
+            // drop the fit test (the smallest levels can never pass the board tests, whatever their words).
+            for (int pass = 0; level == null && pass < 10; pass++)
             {
+                int gap = 40 - (pass % 5) * 10;
+                bool strict = pass < 5;
                 var candidates = themes
                     .Where(t => !lastUsed.TryGetValue(t, out int last) || index - last > gap)
                     .OrderBy(t => timesUsed.GetValueOrDefault(t))
@@ -97,7 +102,7 @@ public static class LevelComposer
                 foreach (var theme in candidates)
                 {
                     var words = PickWords(theme, want, wordUses, random);
-                    if (words != null)
+                    if (words != null && (!strict || fits == null || fits(index, words)))
                     {
                         level = new ComposedLevel(theme.Tip, words);
                         lastUsed[theme] = index;
