@@ -47,6 +47,8 @@ public static class Steps
         bool Wanted(string step) => only.Count == 0 || only.Contains(step);
         var levels = LevelStep.Run(settings);
         Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible");
+        if (Wanted("presets"))
+            Console.WriteLine($"presets: {PresetStep.Run(settings, levels)} boards");
         if (Wanted("words"))
         {
             var allWords = levels.Normal.Concat(levels.Twist).Concat(levels.Bible).SelectMany(l => l.Words);
