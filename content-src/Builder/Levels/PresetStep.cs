@@ -73,7 +73,7 @@ public static class PresetStep
         return reversed ? points[0].j > points[1].j : points[0].j < points[1].j;
     }
 
-    /// <summary>A Twist board on which the guide word can be traced at the start, with at least one bend.</summary>
+    /// <summary>A Twist board whose hint word is the guide word, traceable at the start with at least one bend.</summary>
     private static GameCore Twist(IReadOnlyList<string> texts, string guideWord, int seed)
     {
         for (int s = 0; s < SeedsToTry; s++)
@@ -81,6 +81,10 @@ public static class PresetStep
             // A stepped clock (one millisecond a reading) keeps the layout search, and so the board, reproducible.
             var board = BoardMaker.Twist(texts, 0, new Random(seed + s), new SteppedClock(TimeSpan.FromMilliseconds(1)));
             if (board == null)
+                continue;
+            // The guide traces the board's hint word unless the configuration names a Twist guide word; with
+            // the guide word as the hint word, both ways show the same bending word.
+            if (board.GetHint() != guideWord)
                 continue;
             int no = board.GetWordNo(guideWord);
             var path = no >= 0 ? board.GetCanRemovePoints(no) : [];
