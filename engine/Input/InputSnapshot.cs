@@ -1,0 +1,25 @@
+using System.Numerics;
+using Tamberly.Engine.Hosting;
+
+namespace Tamberly.Engine.Input;
+
+/// <summary>
+/// The input of one frame, sampled once at its start and unchanged until the next: the first touch
+/// with its position in screen pixels (origin top left, y down) and in canvas units (origin at the
+/// canvas centre, y up), whether the back key was pressed this frame, and whether the window has focus.
+/// </summary>
+public readonly record struct InputSnapshot(
+    TouchPhase TouchPhase,
+    Vector2 TouchScreenPosition,
+    Vector2 TouchCanvasPosition,
+    bool BackPressed,
+    bool HasFocus = true)
+{
+    /// <summary>The snapshot of the current frame of the engine on the calling flow (empty without one).</summary>
+    public static InputSnapshot Current => EngineLoop.Current?.Input ?? default;
+
+    /// <summary>A touch is down: it began, moved or stayed this frame.</summary>
+    public bool IsTouching => TouchPhase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
+
+    public static InputSnapshot Empty => new(TouchPhase.None, default, default, false, true);
+}

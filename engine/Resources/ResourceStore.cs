@@ -1,0 +1,220 @@
+using System.Collections.Concurrent;
+using StbImageSharp;
+using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Drawing;
+using Tamberly.Engine.Hosting;
+
+namespace Tamberly.Engine.Resources;
+
+/// <summary>
+/// Loads resources by path under the content folder. Paths use "/" (a "\" counts as one too) and need
+/// no file ending: the known endings of each kind are tried in turn. A path that climbs out of the
+/// content folder ("..", an absolute path) is refused. A missing resource gives null and one warning
+/// per path. Loads may run on any thread; the asynchronous forms read and decode on the thread pool.
+/// </summary>
+public sealed class ResourceStore
+{
+    private static readonly string[] TextEndings = [".txt", ".json", ".bytes", ".csv"];
+    private static readonly string[] SpriteEndings = [".png"];
+    private static readonly string[] AudioEndings = [".ogg", ".wav", ".mp3"];
+
+    private readonly TextureRegistry textures;
+    private readonly ConcurrentDictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte> warned = new(StringComparer.Ordinal);
+
+    public ResourceStore(string root, TextureRegistry textures)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(root);
+        ArgumentNullException.ThrowIfNull(textures);
+        Root = Path.GetFullPath(root);
+        this.textures = textures;
+    }
+
+    /// <summary>The store of the engine on the calling flow.</summary>
+    public static ResourceStore? Current => EngineLoop.Current?.Resources;
+
+    /// <summary>The content folder, as a full path.</summary>
+    public string Root { get; }
+
+    public string? LoadText(string path)
+    {
+        var bytes = LoadBytesWith(path, TextEndings, "text");
+        return bytes is null ? null : DecodeText(bytes);
+    }
+
+    public byte[]? LoadBytes(string path) => LoadBytesWith(path, TextEndings, "file");
+
+    /// <summary>Loads and decodes a PNG; the same path gives the same sprite object every time.</summary>
+    public Sprite? LoadSprite(string path)
+    {
+        var file = Locate(path, SpriteEndings, "sprite");
+        return file is null ? null : LoadSpriteFile(file);
+    }
+
+    /// <summary>
+    /// Every sprite in a folder and its subfolders, ordered by relative path (ordinal); when two files
+    /// share a name, the first in that order wins.
+    /// </summary>
+    public Sprite[] LoadAllSprites(string folder)
+    {
+        var dir = Resolve(folder);
+        if (dir is null || !Directory.Exists(dir))
+        {
+            WarnOnce(folder, "sprite folder");
+            return [];
+        }
+
+        var files = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
+            .Where(f => SpriteEndings.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
+            .Select(f => Path.GetRelativePath(dir, f).Replace('\\', '/'))
+            .Order(StringComparer.Ordinal);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var result = new List<Sprite>();
+        foreach (var relative in files)
+        {
+            if (!seen.Add(Path.GetFileNameWithoutExtension(relative)))
+            {
+                continue;
+            }
+
+            var sprite = LoadSpriteFile(Path.Combine(dir, relative));
+            if (sprite is not null)
+            {
+                result.Add(sprite);
+            }
+        }
+
+        return result.ToArray();
+    }
+
+    public AudioClip? LoadAudioClip(string path)
+    {
+        var file = Locate(path, AudioEndings, "audio clip");
+        return file is null ? null : new AudioClip(Path.GetFileNameWithoutExtension(file), file);
+    }
+
+    public Task<string?> LoadTextAsync(string path) => Task.Run(() => LoadText(path));
+
+    public Task<byte[]?> LoadBytesAsync(string path) => Task.Run(() => LoadBytes(path));
+
+    public Task<Sprite?> LoadSpriteAsync(string path) => Task.Run(() => LoadSprite(path));
+
+    public Task<Sprite[]> LoadAllSpritesAsync(string folder) => Task.Run(() => LoadAllSprites(folder));
+
+    public Task<AudioClip?> LoadAudioClipAsync(string path) => Task.Run(() => LoadAudioClip(path));
+
+    /// <summary>
+    /// The full path for a resource path, or null when the path is empty, absolute or leaves the
+    /// content folder. The file need not exist.
+    /// </summary>
+    internal string? Resolve(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+        {
+            return null;
+        }
+
+        var normal = path.Replace('\\', '/').Trim('/');
+        if (path.StartsWith('/') || path.StartsWith('\\') || Path.IsPathRooted(path) || normal.Contains(':'))
+        {
+            return null;
+        }
+
+        var parts = normal.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0 || parts.Any(p => p is "." or ".."))
+        {
+            return null;
+        }
+
+        var full = Path.GetFullPath(Path.Combine([Root, .. parts]));
+        var prefix = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
+        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+    }
+
+    private byte[]? LoadBytesWith(string path, string[] endings, string kind)
+    {
+        var file = Locate(path, endings, kind);
+        if (file is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The {kind} \"{path}\" ({file}) could not be read.", e);
+            return null;
+        }
+    }
+
+    private string? Locate(string path, string[] endings, string kind)
+    {
+        var full = Resolve(path);
+        if (full is null)
+        {
+            WarnOnce(path, kind, "is not a path inside the content folder");
+            return null;
+        }
+
+        if (File.Exists(full))
+        {
+            return full;
+        }
+
+        foreach (var ending in endings)
+        {
+            if (File.Exists(full + ending))
+            {
+                return full + ending;
+            }
+        }
+
+        WarnOnce(path, kind);
+        return null;
+    }
+
+    private Sprite? LoadSpriteFile(string file)
+    {
+        if (sprites.TryGetValue(file, out var cached))
+        {
+            return cached;
+        }
+
+        try
+        {
+            using var stream = File.OpenRead(file);
+            var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
+            var id = textures.Register(image.Width, image.Height, image.Data);
+            var sprite = new Sprite(Path.GetFileNameWithoutExtension(file), image.Width, image.Height, image.Data, id);
+            return sprites.GetOrAdd(file, sprite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error($"The image {file} could not be decoded.", e);
+            return null;
+        }
+    }
+
+    // Text resources are UTF-8; a byte-order mark, which some editors add, is not part of the text.
+    private static string DecodeText(byte[] bytes)
+    {
+        var span = bytes.AsSpan();
+        if (span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            span = span[3..];
+        }
+
+        return System.Text.Encoding.UTF8.GetString(span);
+    }
+
+    private void WarnOnce(string path, string kind, string reason = "was not found")
+    {
+        if (warned.TryAdd(kind + "\n" + path, 0))
+        {
+            Log.Warning($"The {kind} \"{path}\" {reason} under {Root}.");
+        }
+    }
+}

@@ -1,0 +1,44 @@
+using Tamberly.Engine.Scene;
+
+namespace Tamberly.Engine.UI;
+
+/// <summary>
+/// Fades and gates a whole subtree: its alpha multiplies into every graphic below it (groups below
+/// multiply further), and while it is not interactable or does not block touches, neither do the
+/// elements below it. A group that ignores parent groups starts the chain afresh. Main thread only.
+/// </summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+
+    /// <summary>The group's alpha, 0 to 1; tweens set it every frame.</summary>
+    public float Alpha
+    {
+        get => _alpha;
+        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+    }
+
+    /// <summary>Whether the elements below react to touches.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether the elements below catch touches at all (when off, touches pass through).</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>Whether the alpha, tint and flags of groups above are ignored from here down.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>A colour multiplied into every graphic below, as a material colour would.</summary>
+    public Color Tint { get; set; } = Color.White;
+
+    /// <summary>The combined alpha of this group and the groups above it that count.</summary>
+    public float EffectiveAlpha
+    {
+        get
+        {
+            float a = Enabled ? _alpha : 1f;
+            if (IgnoreParentGroups && Enabled) return a;
+            var p = SceneObject.Parent?.GetComponentInParent<CanvasGroup>();
+            return p is null ? a : a * p.EffectiveAlpha;
+        }
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Tamberly.Engine.Drawing;
+using Tamberly.Engine.Scene;
+
+namespace Tamberly.Engine.UI.Events;
+
+/// <summary>
+/// Sends the pointer (the first touch) to the UI: it hit-tests the elements in reverse draw order,
+/// honouring canvas groups (an element under a group that does not block touches is passed through)
+/// and masks (a touch outside a mask does not reach what it clips), and calls the handlers found
+/// from the top-most element up through its parents: enter and exit, down and up, click (press and
+/// release on the same handler), and begin drag / drag / end drag once the pointer has moved past
+/// <see cref="DragThreshold"/>. Turning <see cref="Enabled"/> (the component's flag) off switches
+/// all UI input off. One event system per game; main thread only.
+/// </summary>
+public sealed partial class EventSystem : Component
+{
+    private readonly UiTree _tree = new();
+    private readonly PointerEventData _pointer = new();
+    private readonly List<RaycastResult> _hits = new();
+    private readonly List<SceneObject> _hovered = new();
+    private readonly List<SceneObject> _newHovered = new();
+    private bool _wasDown;
+
+    /// <summary>How far (canvas units) the pointer moves before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 20f;
+
+    /// <summary>The pointer state handed to handlers (also readable between frames).</summary>
+    public PointerEventData Pointer => _pointer;
+
+    /// <summary>The event system of the engine on the calling flow, made when first needed.</summary>
+    public static EventSystem? Current => UiSystem.Current?.EventSystem;
+
+    protected override void OnCreated() => UiSystem.For(Engine).Adopt(this);
+
+    protected override void OnDestroyed() => UiSystem.For(Engine).Release(this);
+
+    protected override void OnUpdate()
+    {
+        var engine = Engine;
+        var input = engine.Input;
+        bool down = engine.UIInputEnabled && input.IsTouching;
+        Process(down, input.TouchCanvasPosition, engine.Time.RealTime);
+    }
+
+    protected override void OnDisabled() => CancelPress();
+
+    /// <summary>
+    /// Feeds one frame of pointer state: whether the finger is down and where (canvas units).
+    /// The engine calls this from the frame's input step; tests call it through the headless host.
+    /// </summary>
+    public void Process(bool isDown, Vector2 position, double realTime)
+    {
+        if (!Enabled || !SceneObject.ActiveInHierarchy)
+        {
+            if (_wasDown) CancelPress();
+            return;
+        }
+        var p = _pointer;
+        p.Delta = position - p.Position;
+        p.Position = position;
+
+        if (isDown || _wasDown)
+        {
+            RaycastAll(position, _hits);
+            var top = FirstBlocking(_hits);
+            p.CurrentRaycast = top;
+            UpdateHover(top.Object);
+        }
+
+        if (isDown && !_wasDown) Press(p, realTime);
+        else if (isDown) Move(p);
+        else if (_wasDown) Release(p);
+        _wasDown = isDown;
+    }
+
+    /// <summary>Every element under a point that catches touches, top-most first. Elements whose groups
+    /// pass touches through and elements clipped away at the point are left out.</summary>
+    public void RaycastAll(Vector2 canvasPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        _tree.Collect(UiSystem.For(Engine));
+        var entries = _tree.Entries;
+        for (int i = entries.Length - 1; i >= 0; i--)
+        {
+            ref readonly var e = ref entries[i];
+            var g = e.Graphic;
+            if (!g.RaycastTarget || !e.BlocksRaycasts) continue;
+            if (e.Clipped && !e.Clip.Contains(canvasPoint)) continue;
+            if (!Matrix3x2.Invert(e.World, out var inverse)) continue;
+            var local = Vector2.Transform(canvasPoint, inverse);
+            if (!g.HitTestLocal(local)) continue;
+            results.Add(new RaycastResult(g, g.SceneObject, i, local));
+        }
+    }
+
+    /// <summary>Whether the element under a point is interactable: false when the top-most element sits
+    /// under a canvas group that is not interactable (it swallows the touch).</summary>
+    public bool IsInteractableAt(Vector2 canvasPoint)
+    {
+        RaycastAll(canvasPoint, _hits);
+        if (_hits.Count == 0) return false;
+        return _tree.Entries[_hits[0].DrawIndex].Interactable;
+    }
+
+    private static RaycastResult FirstBlocking(List<RaycastResult> hits) => hits.Count > 0 ? hits[0] : default;
+
+    private void Press(PointerEventData p, double realTime)
+    {
+        p.IsPressed = true;
+        p.PressPosition = p.Position;
+        p.PressTime = realTime;
+        p.EligibleForClick = true;
+        p.Dragging = false;
+        p.Used = false;
+        p.Delta = Vector2.Zero;
+        var hit = p.CurrentRaycast.Object;
+        p.PointerPressRaycast = hit;
+        p.PointerPress = null;
+        p.PointerDrag = null;
+        if (hit is null) return;
+        // An element under a group that is not interactable takes the touch and does nothing with it.
+        if (!_tree.Entries[p.CurrentRaycast.DrawIndex].Interactable) return;
+
+        var down = Execute<IPointerDownHandler>(hit, p, static (h, e) => h.OnPointerDown(e));
+        p.PointerPress = down ?? FindHandler<IPointerClickHandler>(hit);
+        p.PointerDrag = FindHandler<IDragHandler>(hit);
+        if (p.PointerDrag is not null)
+            Execute<IInitializePotentialDragHandler>(p.PointerDrag, p, static (h, e) => h.OnInitializePotentialDrag(e));
+    }
+
+    private void Move(PointerEventData p)
+    {
+        if (p.PointerDrag is null) return;
+        if (!p.Dragging && Vector2.Distance(p.Position, p.PressPosition) >= DragThreshold)
+        {
+            Execute<IBeginDragHandler>(p.PointerDrag, p, static (h, e) => h.OnBeginDrag(e));
+            p.Dragging = true;
+            // A drag cancels the click, and the pressed element lets go of its press look.
+            if (p.PointerPress is not null && p.PointerPress != p.PointerDrag)
+            {
+                Execute<IPointerUpHandler>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
+                p.PointerPress = null;
+            }
+            p.EligibleForClick = false;
+        }
+        if (p.Dragging) Execute<IDragHandler>(p.PointerDrag, p, static (h, e) => h.OnDrag(e));
+    }
+
+    private void Release(PointerEventData p)
+    {
+        var press = p.PointerPress;
+        if (press is not null)
+        {
+            Execute<IPointerUpHandler>(press, p, static (h, e) => h.OnPointerUp(e));
+            var over = p.CurrentRaycast.Object;
+            var clickTarget = over is null ? null : FindHandler<IPointerClickHandler>(over);
+            if (p.EligibleForClick && clickTarget is not null && clickTarget == press)
+                Execute<IPointerClickHandler>(press, p, static (h, e) => h.OnPointerClick(e));
+        }
+        if (p.PointerDrag is not null && p.Dragging)
+            Execute<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
+        p.IsPressed = false;
+        p.Dragging = false;
+        p.PointerPress = null;
+        p.PointerDrag = null;
+        p.EligibleForClick = false;
+        UpdateHover(null);
+    }
+
+    /// <summary>Drops a press in progress without a click (the system was switched off meanwhile).</summary>
+    private void CancelPress()
+    {
+        var p = _pointer;
+        if (p.PointerPress is not null) Execute<IPointerUpHandler>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
+        if (p.PointerDrag is not null && p.Dragging) Execute<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
+        p.PointerPress = null;
+        p.PointerDrag = null;
+        p.Dragging = false;
+        p.IsPressed = false;
+        _wasDown = false;
+        UpdateHover(null);
+    }
+
+    // Enter and exit: every object from the top-most element up to the root counts as under the pointer.
+    private void UpdateHover(SceneObject? top)
+    {
+        _newHovered.Clear();
+        for (var o = top; o is not null; o = o.Parent) _newHovered.Add(o);
+        for (int i = _hovered.Count - 1; i >= 0; i--)
+        {
+            var o = _hovered[i];
+            if (!_newHovered.Contains(o) && !o.IsDestroyed)
+                ExecuteOn<IPointerExitHandler>(o, _pointer, static (h, e) => h.OnPointerExit(e));
+        }
+        for (int i = _newHovered.Count - 1; i >= 0; i--)
+        {
+            var o = _newHovered[i];
+            if (!_hovered.Contains(o))
+                ExecuteOn<IPointerEnterHandler>(o, _pointer, static (h, e) => h.OnPointerEnter(e));
+        }
+        _hovered.Clear();
+        _hovered.AddRange(_newHovered);
+        _pointer.PointerEnter = top;
+    }
+
+    /// <summary>The first object from <paramref name="start"/> up through its parents with an enabled
+    /// component of type <typeparamref name="T"/>.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject start) where T : class
+    {
+        for (var o = start; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].Enabled && !comps[i].IsDestroyed) return o;
+        }
+        return null;
+    }
+
+    // Calls the handlers of the first object up the chain that has one; returns that object.
+    private static SceneObject? Execute<T>(SceneObject start, PointerEventData e, Action<T, PointerEventData> call) where T : class
+    {
+        var target = FindHandler<T>(start);
+        if (target is null) return null;
+        ExecuteOn(target, e, call);
+        return target;
+    }
+
+    // Calls every enabled handler of type T on one object (an object with a button and a trigger
+    // gets both).
+    private static void ExecuteOn<T>(SceneObject target, PointerEventData e, Action<T, PointerEventData> call) where T : class
+    {
+        var comps = target.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed) call(h, e);
+            if (i >= comps.Count) break;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Tamberly.Engine.UI.Layout;
+
+/// <summary>Lays its children out left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}

@@ -1,0 +1,14 @@
+using Tamberly.Engine.Scene;
+
+namespace Tamberly.Engine.UI;
+
+/// <summary>
+/// Clips everything below its object to its rectangle (the axis-aligned bounds of the rectangle on
+/// the canvas); nested masks intersect. Touches outside the mask do not reach the elements it clips.
+/// The graphic on the mask's own object draws as usual when <see cref="ShowMaskGraphic"/> is on.
+/// Main thread only.
+/// </summary>
+public sealed class Mask : Component
+{
+    public bool ShowMaskGraphic { get; set; } = true;
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Input;
+
+namespace Tamberly;
+
+public static partial class PlatformUtility
+{
+    private static Vector2 lastTouchPosition;
+
+    // The screen is the portrait game area of the window in pixels: the host keeps it at 9:16 or
+    // taller (pillarbox), so the canvas rule gives the engine's own canvas of 1080 units wide.
+    private static Vector2 ScreenSize() => EngineLoop.Current?.Layout.AreaSize ?? new Vector2(1080f, 1920f);
+
+    /// <summary>A touch is down this frame: the first touch began, moved or stayed.</summary>
+    public static bool IsTouching() => InputSnapshot.Current.IsTouching;
+
+    /// <summary>The first touch ended this frame.</summary>
+    public static bool IsClick() => InputSnapshot.Current.TouchPhase == TouchPhase.Ended;
+
+    /// <summary>
+    /// The first touch's screen position in pixels as (x, y, 0), origin top left, y down. Without a
+    /// touch this frame it is the last position a touch had.
+    /// </summary>
+    public static Vector3 GetTouchPosition()
+    {
+        InputSnapshot input = InputSnapshot.Current;
+        if (input.TouchPhase != TouchPhase.None)
+        {
+            lastTouchPosition = input.TouchScreenPosition;
+        }
+        return new Vector3(lastTouchPosition, 0f);
+    }
+}

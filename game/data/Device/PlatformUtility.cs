@@ -1,0 +1,160 @@
+using System.Globalization;
+using System.Numerics;
+using Tamberly.Configure;
+using Tamberly.Engine.Diagnostics;
+
+namespace Tamberly;
+
+/// <summary>
+/// What the game needs of the device: country, language, version code, the reference canvas size,
+/// the first touch, other apps and their store pages, short messages and local notifications, and
+/// the ad layer's banner height. Most values are read once and kept for the run. Main thread only.
+/// </summary>
+public static partial class PlatformUtility
+{
+    /// <summary>Country codes that rules compare <see cref="CountryCode"/> with.</summary>
+    public static class Country
+    {
+        public const string UNITED_STATES = "US";
+        public const string CHINA = "CN";
+        public const string CANADA = "CA";
+        public const string UNITED_KINGDOM = "GB";
+        public const string INDIA = "IN";
+        public const string BRAZIL = "BR";
+    }
+
+    private static IDeviceInfo? device;
+    private static string? countryCode;
+    private static SystemLanguageEx? systemLanguage;
+    private static float bannerHeight;
+    private static int versionCode;
+
+    /// <summary>
+    /// Hands in the device facts and empties every cached value. Start-up calls this with
+    /// <see cref="DesktopDeviceInfo.Capture"/> before the engine starts, because the engine makes the
+    /// invariant culture current and the user's culture can no longer be read after that.
+    /// </summary>
+    public static void Init(IDeviceInfo deviceInfo)
+    {
+        device = deviceInfo;
+        countryCode = null;
+        systemLanguage = null;
+        bannerHeight = 0f;
+        versionCode = 0;
+        canvasSize = Vector2.Zero;
+    }
+
+    /// <summary>
+    /// The device facts. Without <see cref="Init"/> they are read from the OS's installed culture,
+    /// which the current culture of the process does not change.
+    /// </summary>
+    public static IDeviceInfo Device => device ??= new DesktopDeviceInfo(
+        CultureInfo.InstalledUICulture, CultureInfo.InstalledUICulture, DesktopDeviceInfo.BuildVersionCode());
+
+    /// <summary>The upper-case country code, or UNKNOWN when the device reports none.</summary>
+    public static string CountryCode
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(countryCode))
+            {
+                string? iso = Device.NetworkCountryIso;
+                countryCode = (string.IsNullOrEmpty(iso) ? "unknown" : iso).ToUpperInvariant();
+            }
+            return countryCode;
+        }
+    }
+
+    /// <summary>
+    /// The device language. When the platform's list lacks it, the locale's English language name is
+    /// tried (which recognises Hindi); otherwise it stays Unknown and the caller falls back to the
+    /// configured default language.
+    /// </summary>
+    public static SystemLanguageEx SystemLanguage
+    {
+        get
+        {
+            if (systemLanguage == null)
+            {
+                SystemLanguageEx language = Device.SystemLanguage;
+                if (language == SystemLanguageEx.Unknown
+                    && SystemLanguageConvert.TryGetSystemLanguage(Device.LocaleDisplayLanguage, out SystemLanguageEx named))
+                {
+                    language = named;
+                }
+                systemLanguage = language;
+            }
+            return systemLanguage.Value;
+        }
+    }
+
+    /// <summary>The build's version code.</summary>
+    public static int VersionCode
+    {
+        get
+        {
+            if (versionCode == 0)
+            {
+                versionCode = Device.VersionCode;
+            }
+            return versionCode;
+        }
+    }
+
+    /// <summary>
+    /// Where the ad layer reports its suggested banner height; null while there is no ad layer. A
+    /// height of 0 is asked again on the next read.
+    /// </summary>
+    public static Func<int>? BannerHeightSource { get; set; }
+
+    /// <summary>The suggested banner height in the ad layer's units; 0 while it has none.</summary>
+    public static float BannerHeight
+    {
+        get
+        {
+            if (bannerHeight == 0f && BannerHeightSource is { } source)
+            {
+                bannerHeight = source();
+            }
+            return bannerHeight;
+        }
+    }
+
+    /// <summary>Whether another app can be launched on this device.</summary>
+    public static bool IsAppInstall(string packageName) => Device.IsAppInstall(packageName);
+
+    /// <summary>
+    /// The host of the store's web pages (a setting; empty gives no store address). The page is
+    /// https://{host}/store/apps/details?id={package id}.
+    /// </summary>
+    public static string StoreHost { get; set; } = "";
+
+    /// <summary>
+    /// The secure address of an app's store page, or null when the id is not a package id (it may come
+    /// from the remote configuration) or no store host is set.
+    /// </summary>
+    public static string? GetStoreUrl(string? appId)
+    {
+        if (!ConfigOnlineParse.IsPackageId(appId))
+        {
+            Log.Warning("No store address: the app id is not a package id.");
+            return null;
+        }
+        if (string.IsNullOrEmpty(StoreHost) || Uri.CheckHostName(StoreHost) != UriHostNameType.Dns)
+        {
+            return null;
+        }
+        var builder = new UriBuilder(Uri.UriSchemeHttps, StoreHost)
+        {
+            Path = "/store/apps/details",
+            Query = "id=" + Uri.EscapeDataString(appId!),
+        };
+        return builder.Uri.AbsoluteUri;
+    }
+
+    /// <summary>The invariant culture's abbreviated name of month 1 to 12 (1 gives Jan).</summary>
+    public static string GetMonthName(int month)
+    {
+        return CultureInfo.InvariantCulture.DateTimeFormat.GetAbbreviatedMonthName(month);
+    }
+}
