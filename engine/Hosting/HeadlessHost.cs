@@ -73,13 +73,13 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The draw list of the last frame.</summary>
     public DrawList DrawList => Engine.DrawList;
 
+    /// <summary>Runs frames; once the game has quit, no more run.</summary>
     public void RunFrames(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         Enter();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < count && Step(); i++)
         {
-            Step();
         }
     }
 
@@ -106,7 +106,11 @@ public sealed class HeadlessHost : IDisposable
         var frames = (long)Math.Ceiling(timeoutSeconds * TimeSpan.TicksPerSecond / FixedStep.Ticks - 1e-9);
         for (long i = 0; i < frames; i++)
         {
-            Step();
+            if (!Step())
+            {
+                return false;
+            }
+
             if (condition())
             {
                 return true;
@@ -225,7 +229,8 @@ public sealed class HeadlessHost : IDisposable
         Engine.MakeCurrent();
     }
 
-    private void Step()
+    // A quit asked for by the game takes effect before the next frame; after it no frame runs.
+    private bool Step()
     {
         if (Engine.QuitRequested && !Engine.HasQuit)
         {
@@ -234,11 +239,12 @@ public sealed class HeadlessHost : IDisposable
 
         if (Engine.HasQuit)
         {
-            throw new InvalidOperationException("The game has quit; no more frames run.");
+            return false;
         }
 
         Clock.Advance(FixedStep);
         Engine.RunFrame(SampleInput());
+        return true;
     }
 
     private InputSnapshot SampleInput()

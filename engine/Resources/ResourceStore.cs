@@ -191,8 +191,9 @@ public sealed class ResourceStore
             var sprite = new Sprite(Path.GetFileNameWithoutExtension(file), image.Width, image.Height, image.Data, id);
             return sprites.GetOrAdd(file, sprite);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception e)
         {
+            // A damaged or foreign file may fail the decoder in any way; it must not take the game down.
             Log.Error($"The image {file} could not be decoded.", e);
             return null;
         }

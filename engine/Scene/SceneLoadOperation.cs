@@ -32,7 +32,7 @@ public sealed class SceneLoadOperation : AsyncOperation
         if (FramesLoaded < LoadFrames)
         {
             FramesLoaded++;
-            Progress = HeldProgress * FramesLoaded / LoadFrames;
+            Progress = FramesLoaded == LoadFrames ? HeldProgress : HeldProgress * FramesLoaded / LoadFrames;
         }
     }
 

@@ -5,9 +5,11 @@ using Tamberly.Engine.Diagnostics;
 namespace Tamberly.Engine.Storage;
 
 /// <summary>
-/// Preferences in an SQLite file, one row a key with its type. The database runs in WAL mode with
-/// full synchronisation and every set is its own committed statement, so a value is on disk before
-/// the call returns and survives the process being killed right after. Values are also kept in
+/// Preferences in an SQLite file, one row a key with its type. Every set is its own committed
+/// statement in WAL mode, so the value is in the database file's log before the call returns and
+/// survives the process being killed right after. Synchronisation is NORMAL: a commit does not wait
+/// for the disk to flush (the game saves after every move, and a flush each time would stall the
+/// frame); a power cut may lose the last commits but never damages the file. Values are also kept in
 /// memory, so reads never touch the disk. Safe to call from any thread (calls are serialised).
 /// </summary>
 public sealed class SqlitePreferences : IPreferences, IDisposable
@@ -53,7 +55,9 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     public float GetFloat(string key, float defaultValue = 0f) => Get(key, PreferenceType.Float, defaultValue);
 
     // A float widens to a double exactly, so the value read back is the very float that was set.
-    public void SetFloat(string key, float value) => Set(key, PreferenceType.Float, value, (double)value);
+    // SQLite cannot store a NaN, so it is written as NULL, which nothing else under the float type is.
+    public void SetFloat(string key, float value) =>
+        Set(key, PreferenceType.Float, value, float.IsNaN(value) ? DBNull.Value : (double)value);
 
     public string GetString(string key, string defaultValue = "") => Get(key, PreferenceType.String, defaultValue);
 
@@ -169,7 +173,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 object? value = type switch
                 {
                     PreferenceType.Int => checked((int)reader.GetInt64(2)),
-                    PreferenceType.Float => (float)reader.GetDouble(2),
+                    PreferenceType.Float => reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2),
                     PreferenceType.String => reader.GetString(2),
                     _ => null,
                 };
@@ -227,7 +231,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             connection.Open();
             using var command = connection.CreateCommand();
             command.CommandText =
-                "PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; " +
+                "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
                 "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID; " +
                 "SELECT count(*) FROM preferences;";
             command.ExecuteScalar();

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamberly.Desktop.Rendering;
+using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Input;
+
+namespace Tamberly.Desktop;
+
+/// <summary>
+/// The desktop window around the engine: a resizable portrait window titled "Tamberly", the frame loop
+/// at the engine's target frame rate, the mouse as the touch, Escape as the back key, focus loss and
+/// minimising as pause, and closing as quit. It draws the engine's draw list every frame. Everything
+/// here runs on the thread that made the host, which is the engine's main thread.
+/// </summary>
+internal sealed class RaylibHost : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const string Title = "Tamberly";
+
+    private readonly DrawListRenderer renderer = new();
+    private int targetFrameRate = int.MinValue;
+    private bool everFocused;
+    private bool touching;
+    private Vector2 lastMouse;
+    private bool windowOpen;
+
+    public RaylibHost()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        windowOpen = Raylib.IsWindowReady();
+        if (!windowOpen)
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+
+        // Escape is the back key of the game, so it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+    }
+
+    public float ScreenWidth => Raylib.GetScreenWidth();
+
+    public float ScreenHeight => Raylib.GetScreenHeight();
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have run;
+    /// then writes the screenshot (if asked for) and ends the engine. Returns the process exit code.
+    /// </summary>
+    public int Run(EngineLoop engine, int? maxFrames, string? screenshotPath)
+    {
+        long frames = 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (maxFrames is null || frames < maxFrames))
+        {
+            ApplyTargetFrameRate(engine);
+            if (Raylib.IsWindowResized() || engine.Layout.WindowSize != new Vector2(ScreenWidth, ScreenHeight))
+            {
+                engine.SetScreenSize(ScreenWidth, ScreenHeight);
+            }
+
+            var paused = UpdatePause(engine);
+            engine.RunFrame(SampleInput(engine.Layout, paused));
+            frames++;
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(engine.DrawList, engine.Layout, engine.Textures);
+            Raylib.EndDrawing();
+        }
+
+        var exitCode = 0;
+        if (screenshotPath is not null && !WriteScreenshot(engine, screenshotPath))
+        {
+            exitCode = 1;
+        }
+
+        engine.Quit();
+        return exitCode;
+    }
+
+    public void Dispose()
+    {
+        if (!windowOpen)
+        {
+            return;
+        }
+
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        windowOpen = false;
+    }
+
+    private void ApplyTargetFrameRate(EngineLoop engine)
+    {
+        var target = engine.Time.TargetFrameRate;
+        if (target != targetFrameRate)
+        {
+            targetFrameRate = target;
+            Raylib.SetTargetFPS(Math.Max(0, target));
+        }
+    }
+
+    // A window that never had focus (a virtual display with no window manager) is not "losing" it:
+    // only a real focus loss after focus was gained, or minimising, pauses the game.
+    private bool UpdatePause(EngineLoop engine)
+    {
+        var focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        var paused = Raylib.IsWindowMinimized() || (everFocused && !focused);
+        engine.SetPaused(paused);
+        return paused;
+    }
+
+    private InputSnapshot SampleInput(ScreenLayout layout, bool paused)
+    {
+        var mouse = Raylib.GetMousePosition();
+        TouchPhase phase;
+        if (paused && touching)
+        {
+            phase = TouchPhase.Canceled;
+            touching = false;
+        }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            phase = TouchPhase.Began;
+            touching = true;
+        }
+        else if (touching && !Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            phase = TouchPhase.Ended;
+            touching = false;
+        }
+        else if (touching)
+        {
+            phase = mouse == lastMouse ? TouchPhase.Stationary : TouchPhase.Moved;
+        }
+        else
+        {
+            phase = TouchPhase.None;
+        }
+
+        lastMouse = mouse;
+        return new InputSnapshot(phase, mouse, layout.ScreenToCanvas(mouse), Raylib.IsKeyPressed(KeyboardKey.Escape), !paused);
+    }
+
+    // The last frame's draw list is drawn once more and read back before the buffers swap, so the
+    // file holds exactly what the window showed, bars included.
+    private bool WriteScreenshot(EngineLoop engine, string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Draw(engine.DrawList, engine.Layout, engine.Textures);
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            var written = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (!written)
+            {
+                Log.Error($"The screenshot could not be written to {full}.");
+                return false;
+            }
+
+            Log.Message($"Screenshot written to {full}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The screenshot could not be written to {path}.", e);
+            return false;
+        }
+    }
+}

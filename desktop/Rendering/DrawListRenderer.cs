@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using Tamberly.Engine.Drawing;
+using Tamberly.Engine.Hosting;
+using EngineColor = Tamberly.Engine.Color;
+
+namespace Tamberly.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's draw list into the window through rlgl: the game area is filled with the list's
+/// clear colour, then every quad is drawn in order, textured and tinted, with the scissor set to its
+/// clip rectangle inside the game area (so nothing spills into the pillarbox bars). Textures are
+/// uploaded from the engine's registry the first time an id is met and again when its version grows.
+/// Main thread only, between BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed unsafe class DrawListRenderer : IDisposable
+{
+    private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = [];
+
+    public void Draw(DrawList list, ScreenLayout layout, TextureRegistry registry)
+    {
+        var area = layout;
+        Raylib.DrawRectangleV(area.AreaPosition, area.AreaSize, ToRaylib(list.ClearColor));
+        if (list.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        var areaClip = new ClipRect(-layout.CanvasSize.X / 2, -layout.CanvasSize.Y / 2, layout.CanvasSize.X / 2, layout.CanvasSize.Y / 2);
+        var currentClip = areaClip;
+        Scissor(layout, currentClip);
+        foreach (ref readonly var quad in list.Quads)
+        {
+            var clip = quad.Clip.Intersect(areaClip);
+            if (clip.IsEmpty)
+            {
+                continue;
+            }
+
+            if (clip != currentClip)
+            {
+                Raylib.EndScissorMode();
+                currentClip = clip;
+                Scissor(layout, currentClip);
+            }
+
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(TextureFor(quad.TextureId, registry));
+            Rlgl.Begin(DrawMode.Quads);
+            var (r, g, b, a) = quad.Color.ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+
+            // rlgl's quads go top left, bottom left, bottom right, top right on screen (y down).
+            Vertex(layout, quad.P1, quad.Uv1);
+            Vertex(layout, quad.P0, quad.Uv0);
+            Vertex(layout, quad.P3, quad.Uv3);
+            Vertex(layout, quad.P2, quad.Uv2);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Dispose()
+    {
+        foreach (var (texture, _) in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+
+        textures.Clear();
+    }
+
+    private static void Vertex(ScreenLayout layout, Vector2 canvas, Vector2 uv)
+    {
+        var screen = layout.CanvasToScreen(canvas);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(screen.X, screen.Y);
+    }
+
+    private static void Scissor(ScreenLayout layout, ClipRect clip)
+    {
+        var topLeft = layout.CanvasToScreen(new Vector2(clip.MinX, clip.MaxY));
+        var bottomRight = layout.CanvasToScreen(new Vector2(clip.MaxX, clip.MinY));
+        var x = (int)MathF.Floor(topLeft.X);
+        var y = (int)MathF.Floor(topLeft.Y);
+        Raylib.BeginScissorMode(x, y, (int)MathF.Ceiling(bottomRight.X) - x, (int)MathF.Ceiling(bottomRight.Y) - y);
+    }
+
+    private uint TextureFor(int id, TextureRegistry registry)
+    {
+        if (id == 0 || !registry.TryGet(id, out var data))
+        {
+            return Rlgl.GetTextureIdDefault();
+        }
+
+        if (textures.TryGetValue(id, out var known) && known.Version == data.Version)
+        {
+            return known.Texture.Id;
+        }
+
+        if (known.Texture.Id != 0)
+        {
+            Raylib.UnloadTexture(known.Texture);
+        }
+
+        Texture2D texture;
+        fixed (byte* pixels = data.Pixels)
+        {
+            texture = new Texture2D
+            {
+                Id = Rlgl.LoadTexture(pixels, data.Width, data.Height, PixelFormat.UncompressedR8G8B8A8, 1),
+                Width = data.Width,
+                Height = data.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+        }
+
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        textures[id] = (texture, data.Version);
+        return texture.Id;
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+}

@@ -1,0 +1,104 @@
+using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Scene;
+
+namespace Tamberly.Tests.Scene;
+
+public sealed class ScenesAndTemplatesTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> journal = [];
+
+    public ScenesAndTemplatesTests()
+    {
+        Recorder.DefaultJournal.Value = journal;
+        SceneLoader.Register(0, () =>
+        {
+            new SceneObject("loading").AddComponent<Recorder>();
+            var kept = new SceneObject("kept") { KeepAcrossScenes = true };
+            new SceneObject("kept child", kept).AddComponent<Recorder>();
+        });
+        SceneLoader.Register(1, () => new SceneObject("main").AddComponent<Recorder>().Label = "main");
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AHeldLoadStopsAtNineTenthsUntilActivationIsAllowed()
+    {
+        SceneLoader.LoadScene(0);
+        var load = SceneLoader.LoadSceneAsync(1, allowSceneActivation: false);
+        host.RunFrames(10);
+
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
+        Assert.Equal(0, SceneLoader.ActiveSceneIndex);
+        Assert.Null(host.Find("main"));
+
+        load.AllowSceneActivation = true;
+        host.RunFrames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal(1f, load.Progress);
+        Assert.Equal(1, SceneLoader.ActiveSceneIndex);
+    }
+
+    [Fact]
+    public void ActivationRunsTheNewCreatedHooksThenDestroysTheOldSceneButNotWhatIsKept()
+    {
+        SceneLoader.LoadScene(0);
+        host.RunFrames(1);
+        journal.Clear();
+
+        var load = SceneLoader.LoadSceneAsync(1);
+        host.RunUntil(() => load.IsDone, 1);
+
+        Assert.Equal(["main:created", "main:enabled", "main:first", "main:update", "main:late", "loading:disabled", "loading:destroyed"],
+            journal.SkipWhile(e => e != "main:created").Where(e => !e.StartsWith("kept child:", StringComparison.Ordinal)));
+        Assert.Null(host.Find("loading"));
+        Assert.NotNull(host.Find("kept child"));
+        Assert.DoesNotContain("kept child:destroyed", journal);
+    }
+
+    [Fact]
+    public void AnUnknownSceneIsRefusedAtOnce()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => SceneLoader.LoadSceneAsync(7));
+    }
+
+    [Fact]
+    public void TemplatesRunEveryCreatedHookBeforeInstantiateReturnsWithTheBuildersSettings()
+    {
+        Templates.Register("Prefabs/Common/Pre_Title", parent =>
+        {
+            var root = new SceneObject("Pre_Title", parent);
+            root.AddComponent<Recorder>().Label = "title";
+            new SceneObject("Text", root).AddComponent<Recorder>().Label = "text";
+            return root;
+        });
+        var canvas = new SceneObject("canvas");
+
+        var made = Templates.Instantiate("Prefabs\\Common\\Pre_Title", canvas);
+
+        Assert.Same(canvas, made.Parent);
+        Assert.Equal(["title:created", "title:enabled", "text:created", "text:enabled"], journal);
+    }
+
+    [Fact]
+    public void AMissingTemplateIsAClearError()
+    {
+        var error = Assert.Throws<KeyNotFoundException>(() => Templates.Instantiate("Prefabs/Common/Pre_Nothing"));
+        Assert.Contains("Prefabs/Common/Pre_Nothing", error.Message);
+    }
+
+    [Fact]
+    public async Task AnAsynchronousInstantiateCompletesInTheNextFrame()
+    {
+        Templates.Register("Prefabs/Particle/Pre_Spark", parent => new SceneObject("Pre_Spark", parent));
+
+        var task = Templates.InstantiateAsync("Prefabs/Particle/Pre_Spark");
+        Assert.False(task.IsCompleted);
+        host.RunFrames(1);
+
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal("Pre_Spark", (await task).Name);
+    }
+}
