@@ -34,6 +34,8 @@ public static class PresetStep
 
     private static void Write(string path, GameCore board)
     {
+        // Generation's record of where each letter went is stale after the crop and of no use in play.
+        board.ClearWordDatas();
         string json = board.ToJson();
         if (!GameCore.TryFromJson(json, out _, out string? error))
             throw new BuildException($"the preset board {path} does not read back: {error}");
