@@ -33,10 +33,14 @@ public static class Steps
 
     /// <summary>
     /// A Normal word set is kept only when a board for it passes the game's acceptance tests within a
-    /// few hundred layouts (a few milliseconds), so that no level waits out the board task's time box.
+    /// few hundred layouts (a few milliseconds) for each of four seeds, so that no level comes near the
+    /// board task's time box.
     /// </summary>
     private static Func<int, List<string>, bool> NormalFits(int seed) => (index, words) =>
-        BoardMaker.Stacked(words.Select(w => w.ToUpperInvariant()).ToList(), index, new Random(seed + index), 300) != null;
+    {
+        var upper = words.Select(w => w.ToUpperInvariant()).ToList();
+        return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250) != null);
+    };
 
     private static PlainLevel ToPlain(ComposedLevel level) =>
         new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());
