@@ -12,8 +12,9 @@ public static class LevelComposer
 
     /// <summary>
     /// Normal levels: two to four short words in the first ten, rising to six or seven by level 100;
-    /// from there on every third level has 7-8, 9-10 and 10-12 words, so that each word-count band
-    /// of the daily challenge has plenty of candidates.
+    /// from there on the levels take turns at 7-8, 9-10 and 10-12 words, so that each word-count band
+    /// of the daily challenge has plenty of candidates, and every hundred levels the counts and the
+    /// letters allowed grow (up to 70 letters).
     /// </summary>
     public static LevelShape NormalShape(int index)
     {
@@ -28,14 +29,16 @@ public static class LevelComposer
             int maxLength = index < 40 ? 6 : 7;
             return new LevelShape(Math.Min(count, 7), 3, maxLength, 48);
         }
+        // Three stages of a hundred levels; each raises the word counts within their bands and the letters allowed.
         int band = index % 3;
-        int growth = (index - 100) / 150;
-        int maxLen = index < 250 ? 8 : 9;
+        int stage = Math.Min(2, (index - 100) / 100);
+        int alternate = (index / 3) % 2;
+        int maxLen = stage < 2 ? 8 : 9;
         return band switch
         {
-            0 => new LevelShape(7 + (index / 3) % 2, 3, maxLen, 56),
-            1 => new LevelShape(9 + (index / 3) % 2, 3, maxLen, 64),
-            _ => new LevelShape(10 + growth + (index / 3) % 2, 3, maxLen, 70),
+            0 => new LevelShape(stage switch { 0 => 7, 1 => 7 + alternate, _ => 8 }, 3, maxLen, 52 + 5 * stage),
+            1 => new LevelShape(stage switch { 0 => 9, 1 => 9 + alternate, _ => 10 }, 3, maxLen, 58 + 5 * stage),
+            _ => new LevelShape(stage switch { 0 => 10, 1 => 10 + alternate, _ => 11 + alternate }, 3, maxLen, 62 + 4 * stage),
         };
     }
 
