@@ -47,6 +47,9 @@ public static class MeasureStep
             Console.WriteLine($"{name}: {levels.Count} levels x {count} runs: median {Median(sorted.Select(t => t.Ms)):F1} ms, "
                 + $"worst {worst.Ms:F1} ms (level {worst.Level + 1}); slowest level {perLevel[^1].Level + 1} median {perLevel[^1].Median:F1} ms; "
                 + $"{times.Count(t => !t.Accepted)} runs without an accepted board");
+            string slowest = string.Join(", ", perLevel.TakeLast(4).Reverse().Select(x =>
+                $"level {x.Level + 1} median {x.Median:F1} ms worst {times.Where(t => t.Level == x.Level).Max(t => t.Ms):F1} ms"));
+            Console.WriteLine($"  slowest levels: {slowest}");
         }
     }
 
