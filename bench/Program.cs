@@ -5,5 +5,15 @@ namespace Tamberly.Bench;
 /// <summary>Entry point: every benchmark of this assembly, chosen with BenchmarkDotNet's usual filters.</summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        // Percentile measurements that BenchmarkDotNet's summaries do not give run as their own small modes.
+        if (args.Length > 0 && args[0] == Core.GenerationPercentiles.Switch)
+        {
+            Core.GenerationPercentiles.Run(args);
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -14,17 +14,13 @@ public static class DirectionVector
     };
 
     /// <summary>The sum of the steps of every flag set in <paramref name="direction"/>; None gives (0, 0).</summary>
-    public static Vector2Int GetVector(Direction direction)
-    {
-        var sum = new Vector2Int(0, 0);
-        foreach (var (flag, step) in vectors)
-        {
-            if (flag != Direction.None && (direction & flag) == flag)
-            {
-                sum += step;
-            }
-        }
+    /// <remarks>
+    /// Computed from the flags rather than by walking <see cref="vectors"/>: the board searches ask for a step
+    /// for every letter they compare, and the sum is the same.
+    /// </remarks>
+    public static Vector2Int GetVector(Direction direction) => new(
+        Flag(direction, Direction.Down) - Flag(direction, Direction.Up),
+        Flag(direction, Direction.Right) - Flag(direction, Direction.Left));
 
-        return sum;
-    }
+    private static int Flag(Direction direction, Direction flag) => (direction & flag) == flag ? 1 : 0;
 }

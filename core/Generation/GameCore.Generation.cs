@@ -183,6 +183,7 @@ public partial class GameCore
             return stopped;
         }
 
+        run.Layouts++;
         ClearData();
         if (reshuffle)
         {
@@ -198,6 +199,7 @@ public partial class GameCore
         var budget = RetryBudget;
         var lastSplit = new int[words.Count];
         var crossings = new int[words.Count];
+        var snapshot = new CellValue[dataHeight * dataWidth];
 
         for (var k = 0; k < order.Count;)
         {
@@ -206,7 +208,7 @@ public partial class GameCore
                 return stop;
             }
 
-            var snapshot = DataClone();
+            SaveCells(snapshot);
             var w = order[k];
             var forward = run.Draw() > counter || level < 10;
             var text = forward ? w.word : GetCounterString(w.word);
@@ -220,7 +222,7 @@ public partial class GameCore
             var retry = budget > 0 && takeable > limit;
             if (retry)
             {
-                data = snapshot;
+                RestoreCells(snapshot);
                 budget--;
             }
             else
@@ -464,4 +466,35 @@ public partial class GameCore
     }
 
     private static bool IsRecorded(Point p) => p.i != -1 || p.j != -1;
+
+    // The copy of the cells taken before each attempt is kept as values in one reused array: an attempt is
+    // undone often, and copying values avoids making a new grid of cells every time.
+    private void SaveCells(CellValue[] snapshot)
+    {
+        for (var i = 0; i < dataHeight; i++)
+        {
+            for (var j = 0; j < dataWidth; j++)
+            {
+                var cell = data[i, j];
+                snapshot[(i * dataWidth) + j] = new CellValue(cell.c, cell.no, cell.l);
+            }
+        }
+    }
+
+    private void RestoreCells(CellValue[] snapshot)
+    {
+        for (var i = 0; i < dataHeight; i++)
+        {
+            for (var j = 0; j < dataWidth; j++)
+            {
+                var cell = data[i, j];
+                var value = snapshot[(i * dataWidth) + j];
+                cell.c = value.C;
+                cell.no = value.No;
+                cell.l = value.L;
+            }
+        }
+    }
+
+    private readonly record struct CellValue(char C, int No, int L);
 }

@@ -45,6 +45,9 @@ public sealed class GenerationRun
 
     public int MaxFreshStarts { get; }
 
+    /// <summary>How many layouts this run has begun, over all its generation calls (for measurements).</summary>
+    internal long Layouts { get; set; }
+
     /// <summary>The time since the run was made, on its clock.</summary>
     public TimeSpan Elapsed => TimeProvider.GetElapsedTime(startTimestamp);
 

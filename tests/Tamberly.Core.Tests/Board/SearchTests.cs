@@ -7,7 +7,7 @@ public class SearchTests
     [Fact]
     public void Words_are_found_in_all_four_directions_from_their_first_letter()
     {
-        // TOP reads up and TRA right; RAT and PIT are there only in pieces, DOG not at all.
+        // TOP reads up and TRA right; RAT and PIT are broken up, DOG is missing.
         var board = FromRows(
             [
                 "P..",
