@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Tamberly;
 
 public partial class TwistGameCore
@@ -222,7 +224,7 @@ public partial class TwistGameCore
 
         var visited = new bool[dataHeight, dataWidth];
         var path = new List<Point> { new Point(i, j) };
-        var text = new System.Text.StringBuilder();
+        var text = new StringBuilder();
         text.Append(data[i, j].c);
         visited[i, j] = true;
         var step = DirectionVector.GetVector(direction);

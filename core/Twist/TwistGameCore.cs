@@ -55,12 +55,20 @@ public partial class TwistGameCore : GameCore
         return new TwistGameCore(cloneData, cloneWords, level, isHorizontalReverse);
     }
 
-    /// <summary>The traced path is the selection as it stands: a Twist word has no straight-run rule.</summary>
+    /// <summary>
+    /// The traced path is the selection as it stands: a Twist word has no straight-run rule. A touch mapped
+    /// off the board ends the path there, so that no later operation indexes outside the grid.
+    /// </summary>
     public override void GetStartAndEnd(List<Point> selects)
     {
         points.Clear();
         foreach (Point p in selects)
         {
+            if (!InGrid(p.i, p.j))
+            {
+                break;
+            }
+
             points.Add(new Point(p.i, p.j));
         }
     }

@@ -122,6 +122,16 @@ public class TwistGameCoreTests
     }
 
     [Fact]
+    public void ATraceThatLeavesTheBoardEndsAtItsEdge()
+    {
+        TwistGameCore board = Board(Words("AB"), "A00 B01");
+
+        board.GetStartAndEnd([new Point(0, 0), new Point(0, 1), new Point(0, 2), new Point(1, 2)]);
+
+        Assert.Equal("AB", board.GetString());
+    }
+
+    [Fact]
     public void RemoveWordWithNoSelectionChangesNothing()
     {
         TwistGameCore board = Board(Words("AB"), "A00 B01");
@@ -205,17 +215,22 @@ public class TwistGameCoreTests
     }
 
     [Fact]
-    public void GenerateGivesUpWithoutGrowthAndOnCancellationLeavingTheBoardAsItWas()
+    public void GenerateGivesUpWithoutGrowthPastTheLargestGridAndOnCancellationLeavingTheBoardAsItWas()
     {
         List<Word> words = Words("ABCDEFGHI");
         TwistGameCore noGrowth = TwistGameCore.CreateTwistEmpty(2, 2, words, 0, false);
         TwistGameCore cancelled = TwistGameCore.CreateTwistEmpty(3, 3, words, 0, false);
         Status[,] before = cancelled.data;
 
+        // A word without letters can never be laid, however large the grid grows.
+        TwistGameCore unlayable = TwistGameCore.CreateTwistEmpty(3, 4, Words("AB", ""), 0, false);
+
         Assert.False(noGrowth.Generate(0f, 0.01f, 0.02f, new Random(1), new ManualTime(TimeSpan.FromMilliseconds(1))));
+        Assert.False(unlayable.Generate(ResizeAspectRatio, 0.002f, 0.004f, new Random(1), new ManualTime(TimeSpan.FromMilliseconds(1))));
         Assert.False(cancelled.Generate(ResizeAspectRatio, 0.9f, 1.9f, new Random(1), new ManualTime(), new CancellationToken(true)));
 
         Assert.Equal((2, 2), (noGrowth.dataWidth, noGrowth.dataHeight));
+        Assert.Equal((3, 4), (unlayable.dataWidth, unlayable.dataHeight));
         Assert.Same(before, cancelled.data);
     }
 
