@@ -46,6 +46,11 @@ public static class Program
         {
             return Run(arguments, settings, dataPath);
         }
+        catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Error("The game stopped on an unexpected error.", e);

@@ -28,13 +28,22 @@ internal sealed class RaylibHost : IDisposable
 
     public RaylibHost()
     {
+        // Without a display the windowing library fails to start and then crashes the process, so
+        // the missing display is reported here, as an error the caller can show.
+        if ((OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new DisplayUnavailableException("No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set.");
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)
         {
-            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+            throw new DisplayUnavailableException("The window could not be opened on this display.");
         }
 
         // Escape is the back key of the game, so it must not close the window.
@@ -95,7 +104,9 @@ internal sealed class RaylibHost : IDisposable
 
     private void ApplyTargetFrameRate(EngineLoop engine)
     {
-        var target = engine.Time.TargetFrameRate;
+        var target = engine.IsPaused && (engine.Time.TargetFrameRate <= 0 || engine.Time.TargetFrameRate > PausedFrameRate)
+            ? PausedFrameRate
+            : engine.Time.TargetFrameRate;
         if (target != targetFrameRate)
         {
             targetFrameRate = target;
@@ -113,6 +124,10 @@ internal sealed class RaylibHost : IDisposable
         engine.SetPaused(paused);
         return paused;
     }
+
+    // In the background the game stands still, so a few frames a second keep the window drawn and
+    // posted work flowing without spending a whole core on it.
+    private const int PausedFrameRate = 15;
 
     private InputSnapshot SampleInput(ScreenLayout layout, bool paused)
     {

@@ -37,13 +37,17 @@ public sealed partial class EngineLoop
             return;
         }
 
-        // Created hooks may add components of their own; those join the loop and run in turn.
-        for (var i = 0; i < batch.Count; i++)
+        // A created hook may instantiate a template of its own, which opens and ends a batch inside
+        // this loop; taking the batch's content out first keeps each hook to one call.
+        while (batch.Count > 0)
         {
-            Create(batch[i]);
+            var made = batch.ToArray();
+            batch.Clear();
+            foreach (var component in made)
+            {
+                Create(component);
+            }
         }
-
-        batch.Clear();
     }
 
     internal void Register(Component component)
@@ -91,7 +95,7 @@ public sealed partial class EngineLoop
 
     private void Create(Component component)
     {
-        if (component.IsDestroyed)
+        if (component.IsDestroyed || component.Created)
         {
             return;
         }

@@ -208,7 +208,6 @@ public sealed class HeadlessHost : IDisposable
         disposed = true;
         Engine.MakeCurrent();
         Engine.Dispose();
-        (Engine.Preferences as IDisposable)?.Dispose();
         logScope.Dispose();
         if (ownedDataPath is not null)
         {

@@ -36,9 +36,28 @@ public abstract partial class Component
     public bool IsInvoking(string methodName)
     {
         ArgumentNullException.ThrowIfNull(methodName);
-        return Invokes?.Exists(p => !p.Done && p.MethodName == methodName) ?? false;
+        return FindPending(methodName);
     }
 
     /// <summary>True while any call is pending on this component.</summary>
-    public bool IsInvoking() => Invokes?.Exists(p => !p.Done) ?? false;
+    public bool IsInvoking() => FindPending(null);
+
+    // A plain loop: game code asks this every frame, and a lambda would allocate each time.
+    private bool FindPending(string? methodName)
+    {
+        if (Invokes is null)
+        {
+            return false;
+        }
+
+        foreach (var call in Invokes)
+        {
+            if (!call.Done && (methodName is null || call.MethodName == methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -34,6 +34,13 @@ public abstract partial class Component
         get => enabled;
         set
         {
+            if (Engine is null)
+            {
+                // Set in a constructor, before the component is attached: nothing to notify yet.
+                enabled = value;
+                return;
+            }
+
             MainThreadGuard.Check(Engine);
             if (enabled == value)
             {

@@ -41,7 +41,7 @@ internal sealed class InvokeScheduler(EngineLoop engine)
             return;
         }
 
-        var call = new PendingInvoke(target, methodName, method, engine.Time.GameTime + Math.Max(0f, seconds), nextOrder++);
+        var call = new PendingInvoke(target, methodName, method, engine.Time.GameTime + (seconds > 0f ? seconds : 0f), nextOrder++);
         pending.Add(call);
         (target.Invokes ??= []).Add(call);
     }

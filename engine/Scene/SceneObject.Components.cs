@@ -8,7 +8,7 @@ public sealed partial class SceneObject
 {
     private readonly List<Component> components = [];
 
-    /// <summary>The live (not destroyed) components, in the order they were added.</summary>
+    /// <summary>The components in the order they were added; a destroyed one stays listed until the frame's end.</summary>
     public IReadOnlyList<Component> Components => components;
 
     /// <summary>

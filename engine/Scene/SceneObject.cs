@@ -215,9 +215,10 @@ public sealed partial class SceneObject
             Engine.RefreshEnabled(component);
         }
 
+        // A hook above may have switched this object back; the children follow its state as it is now.
         for (var i = 0; i < children.Count; i++)
         {
-            children[i].RefreshActive(active);
+            children[i].RefreshActive(ActiveInHierarchy);
         }
     }
 }

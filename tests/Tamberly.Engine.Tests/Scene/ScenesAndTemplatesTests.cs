@@ -83,6 +83,28 @@ public sealed class ScenesAndTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void ATemplateInstantiatedFromACreatedHookRunsEachHookOnce()
+    {
+        Templates.Register("Prefabs/Inner", parent =>
+        {
+            var inner = new SceneObject("inner", parent);
+            inner.AddComponent<Recorder>().Label = "inner";
+            return inner;
+        });
+        Templates.Register("Prefabs/Outer", parent =>
+        {
+            var outer = new SceneObject("outer", parent);
+            outer.AddComponent<Spawner>();
+            outer.AddComponent<Recorder>().Label = "outer";
+            return outer;
+        });
+
+        Templates.Instantiate("Prefabs/Outer");
+
+        Assert.Equal(["inner:created", "inner:enabled", "outer:created", "outer:enabled"], journal);
+    }
+
+    [Fact]
     public void AMissingTemplateIsAClearError()
     {
         var error = Assert.Throws<KeyNotFoundException>(() => Templates.Instantiate("Prefabs/Common/Pre_Nothing"));
@@ -100,5 +122,10 @@ public sealed class ScenesAndTemplatesTests : IDisposable
 
         Assert.True(task.IsCompletedSuccessfully);
         Assert.Equal("Pre_Spark", (await task).Name);
+    }
+
+    private sealed class Spawner : Component
+    {
+        protected override void OnCreated() => Templates.Instantiate("Prefabs/Inner", SceneObject);
     }
 }

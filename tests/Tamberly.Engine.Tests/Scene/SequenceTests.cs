@@ -60,6 +60,25 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void AnEndOfFrameWaitYieldedAtTheFrameEndWaitsForTheNextOne()
+    {
+        owner.StartSequence(EveryEnd());
+        host.RunFrames(3);
+
+        // Started between frames, it first resumes at the end of frame 1, then once per frame.
+        Assert.Equal(["end 1", "end 2", "end 3"], journal);
+
+        IEnumerator EveryEnd()
+        {
+            while (true)
+            {
+                yield return WaitForEndOfFrame.Instance;
+                journal.Add($"end {host.Time.FrameCount}");
+            }
+        }
+    }
+
+    [Fact]
     public void GameTimeWaitsFollowTheTimeScaleAndRealTimeWaitsDoNot()
     {
         host.Time.TimeScale = 0f;
