@@ -12,19 +12,6 @@ public static class BackgroundStep
     public const int Width = 1080;
     public const int Height = 1920;
 
-    // In the order of the themes' background indices in content/Config/GameConfig.json.
-    public static readonly string[] Descriptions =
-    [
-        "Classic: a periwinkle-to-sky-blue gradient with soft floating light circles",
-        "Meadow: a fresh blue sky above layered green hills dotted with flowers",
-        "Lagoon: a turquoise-to-deep-teal sea with light rays and rising bubbles",
-        "Ember: a warm orange-to-rust glow with falling autumn leaves",
-        "Twilight: a navy-to-indigo sky with a crescent moon and twinkling stars",
-        "Harbour: a peach dawn over a calm sea with small sailboats on the horizon",
-        "Orchard: a pale morning sky over rows of round fruit trees on green slopes",
-        "Coral: a pink-to-violet evening sky with soft drifting clouds",
-        "Dune: a golden sky over layered sand dunes and a low sun",
-    ];
 
     public static int Run(BuilderSettings settings)
     {
@@ -32,6 +19,7 @@ public static class BackgroundStep
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
         Directory.CreateDirectory(dir);
+        // In the order of the themes' background indices in content/Config/GameConfig.json.
         Action<SKCanvas, Random>[] painters = [Classic, Meadow, Lagoon, Autumn, Night, Harbour, Orchard, CoralDusk, Dunes];
         for (int i = 0; i < painters.Length; i++)
         {
@@ -94,6 +82,7 @@ public static class BackgroundStep
         c.DrawCircle(x + 50 * s, y - 55 * s, 85 * s, paint);
     }
 
+    /// <summary>Harbour: a peach dawn over a calm sea with small sailboats on the horizon.</summary>
     private static void Harbour(SKCanvas c, Random r)
     {
         Sky(c, "#FFD9B8", "#FFE9C4", "#CFE9F5");
@@ -132,6 +121,7 @@ public static class BackgroundStep
         Hill(c, 1800, 25, 1.6f, 0.4f, Hex("#3A7FA6").WithAlpha(160), Hex("#2F6D93"));
     }
 
+    /// <summary>Lagoon: a turquoise-to-deep-teal sea with light rays and rising bubbles.</summary>
     private static void Lagoon(SKCanvas c, Random r)
     {
         Sky(c, "#8FE6E8", "#3FBFCB", "#1C7F99");
@@ -160,6 +150,7 @@ public static class BackgroundStep
         Hill(c, 1760, 40, 1.5f, 1, Hex("#2A9DAF").WithAlpha(200), Hex("#16708A"));
     }
 
+    /// <summary>Coral: a pink-to-violet evening sky with soft drifting clouds.</summary>
     private static void CoralDusk(SKCanvas c, Random r)
     {
         Sky(c, "#FFB3A7", "#F59BB8", "#A98BD9");
@@ -169,6 +160,7 @@ public static class BackgroundStep
         Hill(c, 1720, 30, 1, 0.3f, Hex("#8E6FC7").WithAlpha(180), Hex("#6E54A8"));
     }
 
+    /// <summary>Meadow: a fresh blue sky above layered green hills dotted with flowers.</summary>
     private static void Meadow(SKCanvas c, Random r)
     {
         Sky(c, "#BFE8FF", "#DDF3FF", "#F2FBEF");
@@ -187,6 +179,7 @@ public static class BackgroundStep
         }
     }
 
+    /// <summary>Twilight: a navy-to-indigo sky with a crescent moon and twinkling stars.</summary>
     private static void Night(SKCanvas c, Random r)
     {
         Sky(c, "#14204A", "#23306B", "#3A3F8F");
@@ -204,6 +197,7 @@ public static class BackgroundStep
         Hill(c, 1700, 50, 1.2f, 0.8f, Hex("#2B2F6E"), Hex("#1C1F4C"));
     }
 
+    /// <summary>Ember: a warm orange-to-rust glow with falling autumn leaves.</summary>
     private static void Autumn(SKCanvas c, Random r)
     {
         Sky(c, "#FFD08A", "#F4A259", "#C8673A");
@@ -228,6 +222,7 @@ public static class BackgroundStep
         Hill(c, 1740, 40, 1, 1.2f, Hex("#A9532C").WithAlpha(200), Hex("#84401F"));
     }
 
+    /// <summary>Orchard: a pale morning sky over rows of round fruit trees on green slopes.</summary>
     private static void Orchard(SKCanvas c, Random r)
     {
         Sky(c, "#DFF1FF", "#F1F9FF", "#FBFDF2");
@@ -257,6 +252,7 @@ public static class BackgroundStep
         }
     }
 
+    /// <summary>Dune: a golden sky over layered sand dunes and a low sun.</summary>
     private static void Dunes(SKCanvas c, Random r)
     {
         Sky(c, "#FFE7A8", "#FFD27F", "#F6B865");
@@ -268,6 +264,7 @@ public static class BackgroundStep
         Hill(c, 1720, 50, 1.2f, 4.0f, Hex("#CC8441"), Hex("#B57135"));
     }
 
+    /// <summary>Classic: a periwinkle-to-sky-blue gradient with soft floating light circles.</summary>
     private static void Classic(SKCanvas c, Random r)
     {
         Sky(c, "#DCE6FF", "#B9CCF5", "#8FAEE8");
