@@ -13,11 +13,14 @@ try
         case "compose":
             Steps.Compose(settings);
             break;
+        case "measure":
+            MeasureStep.Run(settings, runs: 20, twistRuns: 3);
+            break;
         case "build":
             Steps.Build(settings, args.Skip(1).ToHashSet());
             break;
         default:
-            Console.Error.WriteLine("usage: Tamberly.ContentBuilder compose | build [step ...]");
+            Console.Error.WriteLine("usage: Tamberly.ContentBuilder compose | build [step ...] | measure");
             return 2;
     }
     return 0;

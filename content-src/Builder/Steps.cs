@@ -13,7 +13,7 @@ public static class Steps
     {
         string levelDir = Path.Combine(settings.SourceDir, "levels");
         var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
-        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial);
+        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial, NormalFits(settings.Seed));
         var twist = LevelComposer.Compose(themes, 200, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normal.Select(ToPlain));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
@@ -31,6 +31,17 @@ public static class Steps
     /// </summary>
     public static readonly ComposedLevel TwistTutorial = new("Sky", ["star", "moon"]);
 
+    /// <summary>
+    /// A Normal word set is kept only when a board for it passes the game's acceptance tests within a
+    /// few hundred layouts (a few milliseconds) for each of four seeds, so that no level comes near the
+    /// board task's time box.
+    /// </summary>
+    private static Func<int, List<string>, bool> NormalFits(int seed) => (index, words) =>
+    {
+        var upper = words.Select(w => w.ToUpperInvariant()).ToList();
+        return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250) != null);
+    };
+
     private static PlainLevel ToPlain(ComposedLevel level) =>
         new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());
 
@@ -40,6 +51,8 @@ public static class Steps
         bool Wanted(string step) => only.Count == 0 || only.Contains(step);
         var levels = LevelStep.Run(settings);
         Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible");
+        if (Wanted("presets"))
+            Console.WriteLine($"presets: {PresetStep.Run(settings, levels)} boards");
         if (Wanted("words"))
         {
             var allWords = levels.Normal.Concat(levels.Twist).Concat(levels.Bible).SelectMany(l => l.Words);

@@ -12,18 +12,6 @@ public static class BackgroundStep
     public const int Width = 1080;
     public const int Height = 1920;
 
-    public static readonly string[] Descriptions =
-    [
-        "Sunrise: a peach-to-butter sky, a pale sun and two rolling amber hills",
-        "Lagoon: a turquoise-to-deep-teal sea with light rays and rising bubbles",
-        "Coral dusk: a pink-to-violet evening sky with soft drifting clouds",
-        "Meadow: a fresh blue sky above layered green hills dotted with flowers",
-        "Starry night: a navy-to-indigo sky with a crescent moon and twinkling stars",
-        "Autumn: a warm orange-to-rust glow with falling leaves",
-        "Snowfields: an icy blue sky over white-capped mountains and snowflakes",
-        "Dunes: a golden sky over layered sand dunes and a low sun",
-        "Lavender dream: a lilac-to-plum gradient with floating soft light circles",
-    ];
 
     public static int Run(BuilderSettings settings)
     {
@@ -31,7 +19,8 @@ public static class BackgroundStep
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
         Directory.CreateDirectory(dir);
-        Action<SKCanvas, Random>[] painters = [Sunrise, Lagoon, CoralDusk, Meadow, Night, Autumn, Snow, Dunes, Lavender];
+        // In the order of the themes' background indices in content/Config/GameConfig.json.
+        Action<SKCanvas, Random>[] painters = [Classic, Meadow, Lagoon, Autumn, Night, Harbour, Orchard, CoralDusk, Dunes];
         for (int i = 0; i < painters.Length; i++)
         {
             using var bitmap = new SKBitmap(Width, Height);
@@ -93,18 +82,46 @@ public static class BackgroundStep
         c.DrawCircle(x + 50 * s, y - 55 * s, 85 * s, paint);
     }
 
-    private static void Sunrise(SKCanvas c, Random r)
+    /// <summary>Harbour: a peach dawn over a calm sea with small sailboats on the horizon.</summary>
+    private static void Harbour(SKCanvas c, Random r)
     {
-        Sky(c, "#FFD9B8", "#FFE9B0", "#FFF4D6");
-        Glow(c, 760, 520, 520, Hex("#FFFFFF").WithAlpha(150));
-        using (var sun = Fill(Hex("#FFF6D8")))
-            c.DrawCircle(760, 520, 150, sun);
-        Cloud(c, 260, 360, 1.1f, Hex("#FFFFFF").WithAlpha(120));
-        Cloud(c, 820, 900, 0.8f, Hex("#FFFFFF").WithAlpha(90));
-        Hill(c, 1450, 60, 1.2f, 0.6f, Hex("#F7C981"), Hex("#EFB068"));
-        Hill(c, 1640, 50, 0.9f, 2.2f, Hex("#EAA75E"), Hex("#D98E4A"));
+        Sky(c, "#FFD9B8", "#FFE9C4", "#CFE9F5");
+        Glow(c, 760, 980, 460, Hex("#FFFFFF").WithAlpha(150));
+        using (var sun = Fill(Hex("#FFF3D6")))
+            c.DrawCircle(760, 1000, 120, sun);
+        Cloud(c, 260, 420, 1.1f, Hex("#FFFFFF").WithAlpha(120));
+        Cloud(c, 820, 700, 0.8f, Hex("#FFFFFF").WithAlpha(90));
+        using (var sea = Vertical(new SKRect(0, 1080, Width, Height), Hex("#8FC7DD"), Hex("#3E86AE")))
+            c.DrawRect(0, 1080, Width, Height - 1080, sea);
+        using (var glint = Fill(new SKColor(255, 255, 255, 90)))
+        {
+            for (int k = 0; k < 14; k++)
+                c.DrawRoundRect(new SKRect(640 + (k % 3) * 40 - k * 4, 1110 + k * 40, 900 - (k % 2) * 50 + k * 4, 1118 + k * 40), 4, 4, glint);
+        }
+        float[] boats = [180, 430, 930];
+        foreach (float x in boats)
+        {
+            float y = 1075, s = x == 430 ? 0.7f : 1f;
+            using var hull = Fill(Hex("#5D6C8C"));
+            using var sail = Fill(Hex("#FFFFFF").WithAlpha(235));
+            using var hullPath = new SKPath();
+            hullPath.MoveTo(x - 45 * s, y);
+            hullPath.LineTo(x + 45 * s, y);
+            hullPath.LineTo(x + 30 * s, y + 18 * s);
+            hullPath.LineTo(x - 30 * s, y + 18 * s);
+            hullPath.Close();
+            c.DrawPath(hullPath, hull);
+            using var sailPath = new SKPath();
+            sailPath.MoveTo(x, y - 95 * s);
+            sailPath.LineTo(x + 38 * s, y - 6 * s);
+            sailPath.LineTo(x, y - 6 * s);
+            sailPath.Close();
+            c.DrawPath(sailPath, sail);
+        }
+        Hill(c, 1800, 25, 1.6f, 0.4f, Hex("#3A7FA6").WithAlpha(160), Hex("#2F6D93"));
     }
 
+    /// <summary>Lagoon: a turquoise-to-deep-teal sea with light rays and rising bubbles.</summary>
     private static void Lagoon(SKCanvas c, Random r)
     {
         Sky(c, "#8FE6E8", "#3FBFCB", "#1C7F99");
@@ -133,6 +150,7 @@ public static class BackgroundStep
         Hill(c, 1760, 40, 1.5f, 1, Hex("#2A9DAF").WithAlpha(200), Hex("#16708A"));
     }
 
+    /// <summary>Coral: a pink-to-violet evening sky with soft drifting clouds.</summary>
     private static void CoralDusk(SKCanvas c, Random r)
     {
         Sky(c, "#FFB3A7", "#F59BB8", "#A98BD9");
@@ -142,6 +160,7 @@ public static class BackgroundStep
         Hill(c, 1720, 30, 1, 0.3f, Hex("#8E6FC7").WithAlpha(180), Hex("#6E54A8"));
     }
 
+    /// <summary>Meadow: a fresh blue sky above layered green hills dotted with flowers.</summary>
     private static void Meadow(SKCanvas c, Random r)
     {
         Sky(c, "#BFE8FF", "#DDF3FF", "#F2FBEF");
@@ -160,6 +179,7 @@ public static class BackgroundStep
         }
     }
 
+    /// <summary>Twilight: a navy-to-indigo sky with a crescent moon and twinkling stars.</summary>
     private static void Night(SKCanvas c, Random r)
     {
         Sky(c, "#14204A", "#23306B", "#3A3F8F");
@@ -177,6 +197,7 @@ public static class BackgroundStep
         Hill(c, 1700, 50, 1.2f, 0.8f, Hex("#2B2F6E"), Hex("#1C1F4C"));
     }
 
+    /// <summary>Ember: a warm orange-to-rust glow with falling autumn leaves.</summary>
     private static void Autumn(SKCanvas c, Random r)
     {
         Sky(c, "#FFD08A", "#F4A259", "#C8673A");
@@ -201,43 +222,37 @@ public static class BackgroundStep
         Hill(c, 1740, 40, 1, 1.2f, Hex("#A9532C").WithAlpha(200), Hex("#84401F"));
     }
 
-    private static void Snow(SKCanvas c, Random r)
+    /// <summary>Orchard: a pale morning sky over rows of round fruit trees on green slopes.</summary>
+    private static void Orchard(SKCanvas c, Random r)
     {
-        Sky(c, "#CFE8FF", "#E6F3FF", "#F7FBFF");
-        using (var far = Fill(Hex("#AFCBE8")))
-        using (var path = new SKPath())
+        Sky(c, "#DFF1FF", "#F1F9FF", "#FBFDF2");
+        Cloud(c, 320, 380, 1.1f, Hex("#FFFFFF").WithAlpha(170));
+        Hill(c, 1250, 60, 0.7f, 0.5f, Hex("#C9EBA3"), Hex("#B3DE86"));
+        // Three rows of round trees, smaller and paler towards the back.
+        for (int row = 0; row < 3; row++)
         {
-            path.MoveTo(0, 1500);
-            float[] peaks = [1150, 1380, 1050, 1300, 1120, 1420];
-            for (int i = 0; i < peaks.Length; i++)
-                path.LineTo(i * 216 + 108, peaks[i]);
-            path.LineTo(Width, 1450);
-            path.LineTo(Width, Height);
-            path.LineTo(0, Height);
-            path.Close();
-            c.DrawPath(path, far);
-            // Snow caps: the top fifth of each peak, cut from the same outline.
-            using var caps = new SKPath();
-            for (int i = 0; i < peaks.Length; i++)
+            float y = 1230 + row * 190, s = 0.7f + row * 0.25f;
+            var crown = Mix(Hex("#8CCB63"), Hex("#4E9A3C"), row / 2f);
+            for (float x = (row % 2) * 90 + 40; x < Width + 100; x += 200 * s)
             {
-                float px = i * 216 + 108, py = peaks[i];
-                if (py > 1200)
-                    continue; // a saddle between two peaks, not a summit
-                caps.MoveTo(px, py);
-                caps.LineTo(px + 45, py + 70);
-                caps.LineTo(px + 15, py + 58);
-                caps.LineTo(px - 10, py + 76);
-                caps.LineTo(px - 45, py + 70);
-                caps.Close();
+                using (var trunk = Fill(Hex("#8A6240")))
+                    c.DrawRoundRect(new SKRect(x - 9 * s, y, x + 9 * s, y + 90 * s), 6, 6, trunk);
+                using (var shadow = Shadow(new SKColor(0, 0, 0, 40), 8))
+                    c.DrawCircle(x + 6, y - 10 * s + 8, 72 * s, shadow);
+                using (var leaves = Radial(new SKPoint(x - 20 * s, y - 40 * s), 90 * s, Lighter(crown, 0.25f), crown))
+                    c.DrawCircle(x, y - 10 * s, 72 * s, leaves);
+                using var fruit = Fill(Hex(row == 1 ? "#FFB13B" : "#F0534A"));
+                for (int k = 0; k < 5; k++)
+                {
+                    double a = r.NextDouble() * Math.PI * 2, d = r.NextDouble() * 50 * s;
+                    c.DrawCircle(x + (float)(Math.Cos(a) * d), y - 10 * s + (float)(Math.Sin(a) * d), 8 * s, fruit);
+                }
             }
-            using var clipped = caps.Op(path, SKPathOp.Intersect);
-            using var white = Fill(Hex("#F7FBFF"));
-            c.DrawPath(clipped, white);
+            Hill(c, y + 80 * s, 14, 1.2f, row, Mix(Hex("#B3DE86"), Hex("#7DBE4B"), row / 2f), Mix(Hex("#A5D576"), Hex("#5FA335"), row / 2f));
         }
-        Hill(c, 1620, 50, 1, 0.4f, Hex("#FFFFFF"), Hex("#E3EEF9"));
-        Dots(c, r, 120, 4, 10, Hex("#FFFFFF").WithAlpha(240));
     }
 
+    /// <summary>Dune: a golden sky over layered sand dunes and a low sun.</summary>
     private static void Dunes(SKCanvas c, Random r)
     {
         Sky(c, "#FFE7A8", "#FFD27F", "#F6B865");
@@ -249,10 +264,11 @@ public static class BackgroundStep
         Hill(c, 1720, 50, 1.2f, 4.0f, Hex("#CC8441"), Hex("#B57135"));
     }
 
-    private static void Lavender(SKCanvas c, Random r)
+    /// <summary>Classic: a periwinkle-to-sky-blue gradient with soft floating light circles.</summary>
+    private static void Classic(SKCanvas c, Random r)
     {
-        Sky(c, "#E9D8FF", "#C9A8F0", "#8E6CC6");
-        string[] tones = ["#FFFFFF", "#F5C6FF", "#C8D6FF"];
+        Sky(c, "#DCE6FF", "#B9CCF5", "#8FAEE8");
+        string[] tones = ["#FFFFFF", "#DDE8FF", "#C8F0FF"];
         for (int i = 0; i < 26; i++)
         {
             float x = (float)(r.NextDouble() * Width), y = (float)(r.NextDouble() * Height);

@@ -18,13 +18,14 @@ public static class ThemeStep
     public sealed record Palette(string Name, SKColor Face, SKColor Side, SKColor Selected, SKColor Hint,
         SKColor Accent, SKColor Secondary, SKColor Panel);
 
+    // The accents are the theme colours of content/Config/GameConfig.json, by UI set index.
     public static readonly Palette[] Palettes =
     [
-        new("Sunny", Hex("#FFF6E0"), Hex("#E8A23A"), Hex("#FFB347"), Hex("#E9F56A"), Hex("#F5A623"), Hex("#FF7A45"), Hex("#FFFBF2")),
-        new("Lagoon", Hex("#EFFCFD"), Hex("#3AA7B8"), Hex("#5FDDEB"), Hex("#FFE96B"), Hex("#1FB5C9"), Hex("#FF9F43"), Hex("#F4FDFE")),
-        new("Coral", Hex("#FFF0EE"), Hex("#E0675E"), Hex("#FF8A80"), Hex("#A8F0D0"), Hex("#F2645A"), Hex("#7C5CFF"), Hex("#FFF8F7")),
-        new("Meadow", Hex("#F3FBE8"), Hex("#6FA83A"), Hex("#A6E05A"), Hex("#FFD85C"), Hex("#6BBF3A"), Hex("#FF8C42"), Hex("#F8FDF2")),
-        new("Twilight", Hex("#EEF2FF"), Hex("#4A6FD6"), Hex("#7FB2FF"), Hex("#FFD36B"), Hex("#3D7BEA"), Hex("#B05CFF"), Hex("#F6F8FF")),
+        new("Classic", Hex("#F1F5FF"), Hex("#4A7BD0"), Hex("#8FB4F5"), Hex("#FFE27A"), Hex("#4A7BD0"), Hex("#FF9F43"), Hex("#F7F9FF")),
+        new("Meadow", Hex("#F3FBEA"), Hex("#4FA35B"), Hex("#9BDB7F"), Hex("#FFD85C"), Hex("#4FA35B"), Hex("#FF8C42"), Hex("#F8FDF3")),
+        new("Lagoon", Hex("#EEFAFB"), Hex("#1F9EAE"), Hex("#6FD9E6"), Hex("#FFE96B"), Hex("#1F9EAE"), Hex("#FF7A6B"), Hex("#F4FDFE")),
+        new("Ember", Hex("#FFF4EA"), Hex("#E0783A"), Hex("#FFB074"), Hex("#B8EE8A"), Hex("#E0783A"), Hex("#5B8DEF"), Hex("#FFF9F3")),
+        new("Twilight", Hex("#F5F0FF"), Hex("#8A63C9"), Hex("#C3A6F2"), Hex("#FFD36B"), Hex("#8A63C9"), Hex("#FF7FA8"), Hex("#FAF7FF")),
     ];
 
     /// <summary>Nine-slice borders (left, top, right, bottom, in pixels) of the sprites that stretch.</summary>

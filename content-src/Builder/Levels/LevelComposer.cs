@@ -12,14 +12,15 @@ public static class LevelComposer
 
     /// <summary>
     /// Normal levels: two to four short words in the first ten, rising to six or seven by level 100;
-    /// from there on every third level has 7-8, 9-10 and 10-12 words, so that each word-count band
-    /// of the daily challenge has plenty of candidates.
+    /// from there on the levels take turns at 7-8, 9-10 and 10-12 words, so that each word-count band
+    /// of the daily challenge has plenty of candidates, and every hundred levels the counts and the
+    /// letters allowed grow (up to 70 letters).
     /// </summary>
     public static LevelShape NormalShape(int index)
     {
         if (index < 10)
         {
-            int[] counts = [2, 2, 3, 3, 3, 3, 4, 4, 4, 4];
+            int[] counts = [2, 3, 3, 3, 3, 3, 4, 4, 4, 4];
             return new LevelShape(counts[index], 3, index < 4 ? 4 : 5, 18);
         }
         if (index < 100)
@@ -28,14 +29,16 @@ public static class LevelComposer
             int maxLength = index < 40 ? 6 : 7;
             return new LevelShape(Math.Min(count, 7), 3, maxLength, 48);
         }
+        // Three stages of a hundred levels; each raises the word counts within their bands and the letters allowed.
         int band = index % 3;
-        int growth = (index - 100) / 150;
-        int maxLen = index < 250 ? 8 : 9;
+        int stage = Math.Min(2, (index - 100) / 100);
+        int alternate = (index / 3) % 2;
+        int maxLen = stage < 2 ? 8 : 9;
         return band switch
         {
-            0 => new LevelShape(7 + (index / 3) % 2, 3, maxLen, 56),
-            1 => new LevelShape(9 + (index / 3) % 2, 3, maxLen, 64),
-            _ => new LevelShape(10 + growth + (index / 3) % 2, 3, maxLen, 70),
+            0 => new LevelShape(stage switch { 0 => 7, 1 => 7 + alternate, _ => 8 }, 3, maxLen, 52 + 5 * stage),
+            1 => new LevelShape(stage switch { 0 => 9, 1 => 9 + alternate, _ => 10 }, 3, maxLen, 58 + 5 * stage),
+            _ => new LevelShape(stage switch { 0 => 10, 1 => 10 + alternate, _ => 11 + alternate }, 3, maxLen, 62 + 4 * stage),
         };
     }
 
@@ -61,8 +64,10 @@ public static class LevelComposer
     /// level as written (the tutorial level, whose words the guide and the preset board rely on); it
     /// counts as a use of its theme.
     /// </summary>
+    /// <paramref name="fits"/> is asked about every candidate word set (level index, words) and can turn
+    /// it down, for example when its board would not lay out.
     public static List<ComposedLevel> Compose(IReadOnlyList<WordTheme> themes, int levelCount,
-        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null)
+        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null, Func<int, List<string>, bool>? fits = null)
     {
         var random = new Random(seed);
         var lastUsed = new Dictionary<WordTheme, int>();
@@ -86,9 +91,12 @@ public static class LevelComposer
         {
             var want = shape(index);
             ComposedLevel? level = null;
-            // Prefer themes not seen for a while; relax the gap when none fits the shape.
-            for (int gap = 40; level == null && gap >= 0; gap -= 10)
+            // Prefer themes not seen for a while; relax the gap when none fits the shape, and last of all
+            // drop the fit test (the smallest levels can never pass the board tests, whatever their words).
+            for (int pass = 0; level == null && pass < 10; pass++)
             {
+                int gap = 40 - (pass % 5) * 10;
+                bool strict = pass < 5;
                 var candidates = themes
                     .Where(t => !lastUsed.TryGetValue(t, out int last) || index - last > gap)
                     .OrderBy(t => timesUsed.GetValueOrDefault(t))
@@ -97,7 +105,7 @@ public static class LevelComposer
                 foreach (var theme in candidates)
                 {
                     var words = PickWords(theme, want, wordUses, random);
-                    if (words != null)
+                    if (words != null && (!strict || fits == null || fits(index, words)))
                     {
                         level = new ComposedLevel(theme.Tip, words);
                         lastUsed[theme] = index;

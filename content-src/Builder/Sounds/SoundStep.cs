@@ -25,9 +25,12 @@ public static class SoundStep
         Directory.CreateDirectory(dir);
         var random = new Random(settings.Seed);
         int count = 0;
+        // Small interface sounds peak lower than the rewards, so that a click never outshouts a fanfare.
         void Save(string name, Synth synth)
         {
-            synth.Normalize(0.7);
+            bool quiet = name.StartsWith("select_", StringComparison.Ordinal) || name.StartsWith("cancel_select_", StringComparison.Ordinal)
+                || name.StartsWith("tile_drop_", StringComparison.Ordinal) || name is "button_click" or "page_enter" or "page_escape";
+            synth.Normalize(quiet ? 0.45 : 0.7);
             synth.WriteWav(Path.Combine(dir, name + ".wav"));
             count++;
         }

@@ -64,7 +64,7 @@ public static class MeaningStep
     }
 
     /// <summary>
-    /// The WordNet meanings of a word form: its parts of speech by frequency, up to three, each with
+    /// The WordNet meanings of a word form: its parts of speech (see below for the order), up to three, each with
     /// up to three glosses of its base form. An old verb form ("believeth", "knowest") is explained
     /// as such and takes the glosses of the plain verb.
     /// </summary>
@@ -74,12 +74,16 @@ public static class MeaningStep
         for (int order = 0; order < WordNet.PartsOfSpeech.Length; order++)
         {
             var (file, name) = WordNet.PartsOfSpeech[order];
-            string? lemma = wordNet.BaseForms(word, file).FirstOrDefault();
-            if (lemma == null)
-                continue;
-            var glosses = wordNet.Glosses(lemma, file).Take(3).ToList();
-            if (glosses.Count > 0)
-                parts.Add((new PartMeanings(name, glosses), wordNet.TaggedSenses(lemma, file), order));
+            // The first base form with common-word senses: "gates" is filed as a name, "gate" is the word.
+            foreach (string lemma in wordNet.BaseForms(word, file).Distinct())
+            {
+                var glosses = wordNet.Glosses(lemma, file).Take(3).ToList();
+                if (glosses.Count > 0)
+                {
+                    parts.Add((new PartMeanings(name, glosses), wordNet.TaggedSenses(lemma, file), order));
+                    break;
+                }
+            }
         }
         if (parts.Count == 0 && OldVerbBase(wordNet, word) is { } verb)
         {
@@ -87,7 +91,12 @@ public static class MeaningStep
             glosses.Insert(0, $"An old form of the verb \"{verb}\".");
             return [new PartMeanings("verb", glosses)];
         }
-        return parts.OrderByDescending(p => p.Frequency).ThenBy(p => p.Order).Take(3).Select(p => p.Part).ToList();
+        // Level words are mostly things, so the noun comes first unless it is rare and another part of
+        // speech is common ("swim", "greet"); the others follow by how often their senses occur.
+        var noun = parts.FirstOrDefault(p => p.Order == 0);
+        bool nounFirst = noun.Part != null && (noun.Frequency >= 1 || parts.All(p => p.Frequency <= 2));
+        return parts.OrderBy(p => nounFirst && p.Order == 0 ? 0 : 1).ThenByDescending(p => p.Frequency).ThenBy(p => p.Order)
+            .Take(3).Select(p => p.Part).ToList();
     }
 
     private static string? OldVerbBase(WordNet wordNet, string word)

@@ -104,13 +104,34 @@ public sealed class WordNet
             int end = Array.IndexOf(data, (byte)'\n', (int)offset);
             string line = Encoding.UTF8.GetString(data, (int)offset, end - (int)offset);
             int bar = line.IndexOf(" | ", StringComparison.Ordinal);
-            if (bar < 0)
+            if (bar < 0 || IsName(line[..bar], lemma))
                 continue;
             string gloss = CleanGloss(line[(bar + 3)..]);
             if (gloss.Length > 0 && !result.Contains(gloss))
                 result.Add(gloss);
         }
         return result;
+    }
+
+    /// <summary>
+    /// Whether a synset lists the lemma capitalised ("Gates", "Heron"): the sense of a person's or a
+    /// place's name, which the index files in lower case beside the common word.
+    /// </summary>
+    private static bool IsName(string synset, string lemma)
+    {
+        // "offset lex_filenum ss_type w_cnt word lex_id [word lex_id ...] ..."; w_cnt is hexadecimal.
+        string[] f = synset.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int count = Convert.ToInt32(f[3], 16);
+        for (int k = 0; k < count && 4 + 2 * k < f.Length; k++)
+        {
+            string word = f[4 + 2 * k];
+            int paren = word.IndexOf('(');
+            if (paren > 0)
+                word = word[..paren]; // adjective markers such as "(a)"
+            if (string.Equals(word, lemma, StringComparison.OrdinalIgnoreCase))
+                return char.IsUpper(word[0]);
+        }
+        return false;
     }
 
     /// <summary>
