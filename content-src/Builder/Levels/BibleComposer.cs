@@ -26,8 +26,13 @@ public static partial class BibleComposer
         "off", "over", "under", "about", "after", "before", "through", "among", "against", "unto",
         "till", "until", "while", "though", "although", "whether", "one", "two", "ever", "never",
         "now", "here", "thus", "saith", "said", "say", "come", "came", "goeth", "went", "hither",
-        "thither", "yea", "nay", "lo", "behold", "things", "thing", "way", "ways", "may", "therewith",
+        "thither", "yea", "nay", "lo", "behold", "things", "thing", "may", "therewith",
+        "cannot", "toward", "towards", "another", "within", "without", "between", "nothing", "thyself",
+        "myself", "whither", "whence", "above", "down", "according",
     };
+
+    /// <summary>Whether a word is a function word or an old pronoun or verb form that no Bible level may use.</summary>
+    public static bool IsFunctionWord(string word) => FunctionWords.Contains(word);
 
     // Capitalised words kept although they stand inside a sentence: titles, not names.
     private static readonly HashSet<string> TitleWords = new(StringComparer.OrdinalIgnoreCase)

@@ -53,7 +53,7 @@ public static class LevelStep
     /// <summary>
     /// The rules every level list keeps: enough levels, upper-case words of A to Z, no word twice in
     /// a level, a tip without the separator; Normal levels stay under 70 letters, Twist words under
-    /// 11 letters, Bible words lie in their verse.
+    /// 11 letters, Bible words lie in their verse, have at least 3 letters and are no function words.
     /// </summary>
     public static void Check(string mode, List<PlainLevel> levels, int minimum, int limit, List<string> problems)
     {
@@ -77,6 +77,8 @@ public static class LevelStep
                     problems.Add($"{at}: \"{word}\" is longer than {limit} letters");
                 if (mode == "Bible" && !Regex.IsMatch(level.Verse!, $@"\b{word}\b", RegexOptions.IgnoreCase))
                     problems.Add($"{at}: \"{word}\" is not in the verse");
+                if (mode == "Bible" && (word.Length < 3 || BibleComposer.IsFunctionWord(word)))
+                    problems.Add($"{at}: \"{word}\" is shorter than 3 letters or a function word");
             }
             int letters = level.Words.Sum(w => w.Length);
             if (mode != "Twist" && letters > limit)
