@@ -202,24 +202,52 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Preset_boards_read_back_and_hold_their_levels_words()
+    public void Every_preset_board_reads_back_and_holds_its_levels_words()
     {
-        var presets = new (string Path, List<Word> Level, bool Twist)[]
+        string root = RepositoryPaths.Content("");
+        var files = Directory.GetFiles(root, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(root, f).Replace('\\', '/'))
+            .Where(f => f.Contains("LevelsPreset/", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        // The levels that open with the remove-word guides play a preset board, in both level layouts.
+        Assert.Contains("LevelsPreset/English/Normal/Level_0.json", files);
+        Assert.Contains("Contrast/LevelsPreset/English/Normal/Level_0.json", files);
+        Assert.Contains("LevelsPreset/English/Twist/Level_0.json", files);
+
+        var problems = new List<string>();
+        foreach (string file in files)
         {
-            (@"LevelsPreset\English\Normal\Level_0", Content.NormalWords[0], false),
-            (@"LevelsPreset\English\Normal\Level_10", Content.NormalWords[10], false),
-            (@"Contrast/LevelsPreset\English\Normal\Level_0", Content.NormalWords[0], false),
-            (@"LevelsPreset\English\Twist\Level_0", Content.TwistWords[0], true),
-        };
-        foreach (var (path, level, twist) in presets)
-        {
-            string? json = Content.Resources.LoadText(path);
-            Assert.True(GameCore.TryFromJson(json, out var board, out string? error), $"{path}: {error}");
-            GameCore played = twist ? TwistGameCore.FromGameCore(board) : board;
-            Assert.True(played.IsConsistent(out string? problem), $"{path}: {problem}");
-            Assert.Equal(level.Select(w => w.word).Order(), played.words.Select(w => w.word).Order());
-            Assert.Contains(played.FindCanRemove(), canTake => canTake);
+            var match = Regex.Match(file, @"^(?<contrast>Contrast/)?LevelsPreset/English/(?<mode>Normal|Bible|Twist)/Level_(?<index>\d+)\.json$");
+            if (!match.Success)
+            {
+                problems.Add($"{file}: not a preset path the game reads");
+                continue;
+            }
+            string mode = match.Groups["mode"].Value;
+            int index = int.Parse(match.Groups["index"].Value, CultureInfo.InvariantCulture);
+            var levels = mode switch { "Normal" => Content.NormalWords, "Bible" => Content.BibleWords, _ => Content.TwistWords };
+            if (index >= levels.Count)
+            {
+                problems.Add($"{file}: {mode} has no level {index + 1}");
+                continue;
+            }
+            // The game joins a preset's path with backslashes after the optional Contrast folder.
+            string path = match.Groups["contrast"].Value + $@"LevelsPreset\English\{mode}\Level_{index}";
+            if (!GameCore.TryFromJson(Content.Resources.LoadText(path), out var board, out string? error))
+            {
+                problems.Add($"{file}: {error}");
+                continue;
+            }
+            GameCore played = mode == "Twist" ? TwistGameCore.FromGameCore(board) : board;
+            if (!played.IsConsistent(out string? problem))
+                problems.Add($"{file}: {problem}");
+            if (!levels[index].Select(w => w.word).Order().SequenceEqual(played.words.Select(w => w.word).Order()))
+                problems.Add($"{file}: the board's words are not those of {mode} level {index + 1}");
+            if (!played.FindCanRemove().Contains(true))
+                problems.Add($"{file}: no word can be taken");
         }
+        Assert.Empty(problems);
     }
 
     /// <summary>The length in seconds of a PCM WAV file, after checking its header; 0 when it is not one.</summary>
