@@ -90,6 +90,28 @@ public class RecordJsonTests
         Assert.Equal((0, 4, false), (unlock.level, unlock.unlock, unlock.isAllComplete));
     }
 
+    [Theory]
+    [InlineData("{\"year\":2024,\"month\":2}")]
+    [InlineData("{\"year\":2024,\"month\":2,\"infos\":null}")]
+    [InlineData("{\"year\":2024,\"month\":2,\"infos\":[null,{\"starCollected\":true,\"challengeLevels\":null}]}")]
+    public void A_month_record_with_missing_days_reads_with_an_empty_day_for_each(string json)
+    {
+        MonthCollectInfo month = Read<MonthCollectInfo>(json);
+
+        Assert.Equal(29, month.infos.Length);
+        Assert.All(month.infos, day => Assert.Equal((-1, false), (day.GetLevel(SystemLanguageEx.English), day.IsBuy(SystemLanguageEx.English))));
+        month.infos[28].SetLevel(SystemLanguageEx.English, 7);
+        Assert.Equal(json.Contains("true", StringComparison.Ordinal), month.infos[1].starCollected);
+    }
+
+    [Fact]
+    public void A_month_record_of_no_real_month_keeps_its_days()
+    {
+        MonthCollectInfo month = Read<MonthCollectInfo>("{\"year\":2024,\"month\":13,\"infos\":[null]}");
+        Assert.Single(month.infos);
+        Assert.NotNull(month.infos[0]);
+    }
+
     [Fact]
     public void Text_table_reads_through_its_empty_constructor()
     {
