@@ -10,6 +10,7 @@ public sealed class DayCollectInfo : IJsonOnDeserialized
 {
     public bool starCollected;
 
+    [JsonConverter(typeof(LanguageMapConverter))]
     public Dictionary<SystemLanguageEx, (int, bool)> challengeLevels = new();
 
     [JsonConstructor]
