@@ -1,3 +1,4 @@
+using Tamberly.Data;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
@@ -11,15 +12,17 @@ public static partial class PlatformUtility
     public static LocalNotificationRecorder Notifications { get; } = new();
 
     /// <summary>
-    /// The game's configuration, for the notification title. The shell sets it when the configuration
-    /// holder starts; until then notifications carry no title.
+    /// The game's configuration, for the notification title, when the shell wants to hand in its own.
+    /// Without one the configuration of the save store's game context is used; with neither,
+    /// notifications carry no title.
     /// </summary>
     public static Func<GameConfig?>? ConfigSource { get; set; }
 
     /// <summary>Schedules a local notification with the game's name as its title.</summary>
     public static void SendNotification(int id, TimeSpan delay, string message)
     {
-        string title = ConfigSource?.Invoke()?.general.appName ?? "";
+        GameConfig? config = ConfigSource?.Invoke() ?? DataManager.ContextOrNull?.Config;
+        string title = config?.general.appName ?? "";
         Notifications.Schedule(new ScheduledNotification(id, delay, title, message));
     }
 

@@ -12,6 +12,14 @@ public static partial class PlatformUtility
     // taller (pillarbox), so the canvas rule gives the engine's own canvas of 1080 units wide.
     private static Vector2 ScreenSize() => EngineLoop.Current?.Layout.AreaSize ?? new Vector2(1080f, 1920f);
 
+    /// <summary>
+    /// The view the scene is seen through, in place of a camera: it turns screen pixels into canvas
+    /// units (origin at the canvas centre, y up), which are the scene's world units, and back. It is
+    /// the running engine's current layout, so it follows the window; without an engine it is the
+    /// portrait reference view of 1080 × 1920.
+    /// </summary>
+    public static ScreenLayout MainCamera => EngineLoop.Current?.Layout ?? ScreenLayout.Compute(1080f, 1920f);
+
     /// <summary>A touch is down this frame: the first touch began, moved or stayed.</summary>
     public static bool IsTouching() => InputSnapshot.Current.IsTouching;
 

@@ -6,10 +6,11 @@ namespace Tamberly;
 /// One day of the month calendar: whether its star was won and, per language, the level picked for
 /// the day and whether the player paid coins to play it. The pair is stored as {"Item1":level,"Item2":isBuy}.
 /// </summary>
-public sealed class DayCollectInfo
+public sealed class DayCollectInfo : IJsonOnDeserialized
 {
     public bool starCollected;
 
+    [JsonConverter(typeof(LanguageMapConverter))]
     public Dictionary<SystemLanguageEx, (int, bool)> challengeLevels = new();
 
     [JsonConstructor]
@@ -45,5 +46,11 @@ public sealed class DayCollectInfo
     public bool IsBuy(SystemLanguageEx language)
     {
         return challengeLevels.TryGetValue(language, out var pair) && pair.Item2;
+    }
+
+    /// <summary>A stored day whose map was written as null reads as a day without picks.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        challengeLevels ??= new();
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Tamberly;
 
 /// <summary>One calendar month of daily challenges, with one entry per day (index = day - 1).</summary>
-public sealed class MonthCollectInfo
+public sealed class MonthCollectInfo : IJsonOnDeserialized
 {
     public int year;
 
@@ -26,6 +26,25 @@ public sealed class MonthCollectInfo
         for (int i = 0; i < infos.Length; i++)
         {
             infos[i] = new DayCollectInfo(false);
+        }
+    }
+
+    /// <summary>
+    /// Repairs a stored record that does not hold a day for every day of its month (days written as
+    /// null, a list cut short or none at all): the missing days read as empty days, so that callers
+    /// can index any day of the month. Days the record does hold are kept as they are.
+    /// </summary>
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        infos ??= [];
+        bool validMonth = year is >= 1 and <= 9999 && month is >= 1 and <= 12;
+        if (validMonth && infos.Length < DateTime.DaysInMonth(year, month))
+        {
+            Array.Resize(ref infos, DateTime.DaysInMonth(year, month));
+        }
+        for (int i = 0; i < infos.Length; i++)
+        {
+            infos[i] ??= new DayCollectInfo(false);
         }
     }
 

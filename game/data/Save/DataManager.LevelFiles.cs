@@ -42,7 +42,8 @@ public static partial class DataManager
     /// <summary>
     /// The saved board, or null when none is saved or the saved level cannot be resumed: a board
     /// that does not parse or breaks its invariants, word flags that are missing or do not number
-    /// one per word, or a gold tile outside the grid. The files are written one by one, so a crash
+    /// one per word, a gold tile outside the grid, or a pending magnifier target that is no word
+    /// number of the board. The files are written one by one, so a crash
     /// between two writes can leave such a mix; it is then dropped, with a warning, and the level
     /// starts afresh instead of failing on every resume.
     /// </summary>
@@ -73,6 +74,13 @@ public static partial class DataManager
                 Warn("The saved gold tile " + cell + " lies outside the saved board; the level is not resumed.");
                 return null;
             }
+        }
+        int magnifier = LoadMagnifiterNoSave();
+        if (magnifier != -1 && (magnifier < 0 || magnifier >= board.words.Count))
+        {
+            Warn("The saved magnifier target " + magnifier.ToString(CultureInfo.InvariantCulture)
+                + " is no word of the saved board; the level is not resumed.");
+            return null;
         }
         return board;
     }

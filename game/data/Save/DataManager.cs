@@ -22,6 +22,9 @@ public static partial class DataManager
         set => context = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The game context when the shell has handed one in, else null; for readers that can do without.</summary>
+    internal static IGameContext? ContextOrNull => context;
+
     /// <summary>The shipped configuration record, through the game context.</summary>
     internal static GameConfig Config => Context.Config;
 

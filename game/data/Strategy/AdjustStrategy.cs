@@ -16,6 +16,7 @@ public static class AdjustStrategy
         /// <summary>The 0-based level index of the last milestone reported.</summary>
         public int levelPassProgress;
 
+        [JsonConverter(typeof(LanguageMapConverter))]
         public Dictionary<SystemLanguageEx, LanguageInfo> languageInfos = new();
 
         [JsonConstructor]

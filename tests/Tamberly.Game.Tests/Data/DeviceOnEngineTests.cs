@@ -59,6 +59,26 @@ public class DeviceOnEngineTests
         Assert.Equal(new Vector3(screen, 0), PlatformUtility.GetTouchPosition()); // the last position without a touch
     }
 
+    [Fact]
+    public void The_main_camera_turns_a_touch_into_canvas_units_and_follows_the_window()
+    {
+        using (var host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = 540, ScreenHeight = 1200 }))
+        {
+            var point = new Vector2(-300, 450);
+            host.TouchDown(point);
+            host.RunFrames(1);
+            Vector3 screen = PlatformUtility.GetTouchPosition();
+            Vector2 canvas = PlatformUtility.MainCamera.ScreenToCanvas(new Vector2(screen.X, screen.Y));
+            Assert.Equal(point.X, canvas.X, 2);
+            Assert.Equal(point.Y, canvas.Y, 2);
+
+            host.Engine.SetScreenSize(1200, 900);
+            Assert.Equal(host.Engine.Layout, PlatformUtility.MainCamera);
+        }
+        // Without an engine the portrait reference view stands in.
+        Assert.Equal(new Vector2(1080, 1920), PlatformUtility.MainCamera.CanvasSize);
+    }
+
     [Theory]
     [InlineData("", "ConnectionCheck: no address is set.")]
     [InlineData("http://example.com/", "ConnectionCheck: the address is not a secure web address.")]

@@ -140,6 +140,19 @@ public class DeviceServicesTests
         }
     }
 
+    [Fact]
+    public void Without_a_config_source_the_title_is_the_game_contexts_app_name()
+    {
+        using var env = new Save.SaveEnvironment();
+        env.Game.Config.general.appName = "Tamberly Nights";
+        PlatformUtility.CancelAndClearNotification();
+
+        PlatformUtility.SendNotification(3, TimeSpan.FromHours(1), "Come back");
+
+        Assert.Equal("Tamberly Nights", PlatformUtility.Notifications.Pending.Single().Title);
+        PlatformUtility.CancelAndClearNotification();
+    }
+
     [Theory]
     [InlineData(1, "Jan")]
     [InlineData(9, "Sep")]

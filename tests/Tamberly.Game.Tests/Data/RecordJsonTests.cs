@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
+using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Json;
+using Tamberly.Strategy;
 
 namespace Tamberly.Tests.Data;
 
@@ -88,6 +90,48 @@ public class RecordJsonTests
 
         GameUnlockData unlock = Read<GameUnlockData>("{\"unlock\":4}");
         Assert.Equal((0, 4, false), (unlock.level, unlock.unlock, unlock.isAllComplete));
+    }
+
+    [Theory]
+    [InlineData("{\"year\":2024,\"month\":2}")]
+    [InlineData("{\"year\":2024,\"month\":2,\"infos\":null}")]
+    [InlineData("{\"year\":2024,\"month\":2,\"infos\":[null,{\"starCollected\":true,\"challengeLevels\":null}]}")]
+    public void A_month_record_with_missing_days_reads_with_an_empty_day_for_each(string json)
+    {
+        MonthCollectInfo month = Read<MonthCollectInfo>(json);
+
+        Assert.Equal(29, month.infos.Length);
+        Assert.All(month.infos, day => Assert.Equal((-1, false), (day.GetLevel(SystemLanguageEx.English), day.IsBuy(SystemLanguageEx.English))));
+        month.infos[28].SetLevel(SystemLanguageEx.English, 7);
+        Assert.Equal(json.Contains("true", StringComparison.Ordinal), month.infos[1].starCollected);
+    }
+
+    [Fact]
+    public void Stored_language_keys_count_only_as_exact_member_names()
+    {
+        var log = new CapturingLogSink();
+        using IDisposable scope = log.BeginScope();
+
+        DayCollectInfo day = Read<DayCollectInfo>(
+            "{\"challengeLevels\":{\"English\":{\"Item1\":3,\"Item2\":true},\"English,French\":{\"Item1\":4,\"Item2\":true},"
+            + "\"999\":{\"Item1\":5,\"Item2\":false},\"french\":{\"Item1\":6,\"Item2\":false},\"Klingon\":{\"Item1\":7,\"Item2\":false}}}");
+        AdjustStrategy.AdjustInfo adjust = Read<AdjustStrategy.AdjustInfo>(
+            "{\"levelPassProgress\":14,\"languageInfos\":{\"10\":{\"passedCount\":9},\"German\":{\"passedCount\":2}}}");
+
+        Assert.Equal([SystemLanguageEx.English], day.challengeLevels.Keys);
+        Assert.Equal((3, true), day.challengeLevels[SystemLanguageEx.English]);
+        Assert.Equal([SystemLanguageEx.German], adjust.languageInfos.Keys);
+        Assert.Equal((14, 2), (adjust.levelPassProgress, adjust.languageInfos[SystemLanguageEx.German].passedCount));
+        Assert.Equal(5, log.Warnings.Count);
+        Assert.Equal("{\"levelPassProgress\":14,\"languageInfos\":{\"German\":{\"passedCount\":2,\"adsCount\":0}}}", Write(adjust));
+    }
+
+    [Fact]
+    public void A_month_record_of_no_real_month_keeps_its_days()
+    {
+        MonthCollectInfo month = Read<MonthCollectInfo>("{\"year\":2024,\"month\":13,\"infos\":[null]}");
+        Assert.Single(month.infos);
+        Assert.NotNull(month.infos[0]);
     }
 
     [Fact]

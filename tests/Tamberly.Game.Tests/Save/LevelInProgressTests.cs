@@ -153,6 +153,21 @@ public sealed class LevelInProgressTests : IDisposable
         Assert.Single(env.LogSink.Warnings);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("1", true)]
+    [InlineData("2", false)]
+    [InlineData("-2", false)]
+    public void A_pending_magnifier_target_must_be_a_word_of_the_saved_board(string number, bool resumed)
+    {
+        env.WriteFile("game_game_data.txt", TestBoards.CatAndDog().ToJson());
+        env.WriteFile("game_game_complete.txt", new byte[] { 1, 1 });
+        env.WriteFile("game_MagnifiterNo.txt", number);
+
+        Assert.Equal(resumed, DataManager.LoadGameData() != null);
+        Assert.Equal(resumed ? 0 : 1, env.LogSink.Warnings.Count);
+    }
+
     [Fact]
     public void Damaged_small_files_give_their_defaults_and_bad_gold_cells_are_dropped()
     {

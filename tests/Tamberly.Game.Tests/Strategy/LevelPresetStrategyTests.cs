@@ -1,4 +1,6 @@
 using Tamberly.Data;
+using Tamberly.Engine.Drawing;
+using Tamberly.Engine.Resources;
 using Tamberly.Strategy;
 using Tamberly.Tests.Data;
 using Tamberly.Tests.Save;
@@ -61,6 +63,22 @@ public sealed class LevelPresetStrategyTests : IDisposable
 
         Assert.Equal(expected, LevelPresetStrategy.TryGetLevelPreset(SystemLanguageEx.English, GameMode.Normal, level, isGuide, out GameCore? preset));
         Assert.NotNull(preset);
+    }
+
+    [Theory]
+    [InlineData(GameMode.Normal, 0, ContrastStrategy.LevelMode.Our)]
+    [InlineData(GameMode.Normal, 10, ContrastStrategy.LevelMode.Stacks)]
+    [InlineData(GameMode.Twist, 0, ContrastStrategy.LevelMode.Stacks)]
+    public void The_shipped_presets_are_found_by_the_path_the_game_builds(GameMode mode, int level, ContrastStrategy.LevelMode levelMode)
+    {
+        FileManager.Resources = new ResourceStore(RepositoryPaths.Content(""), new TextureRegistry());
+        DataManager.SaveContrastInfo(new ContrastStrategy.ContrastInfo("US", SystemLanguageEx.English, levelMode, RewardStyle.Old));
+
+        Assert.True(LevelPresetStrategy.TryGetLevelPreset(SystemLanguageEx.English, mode, level, isGuide: true, out GameCore? preset));
+        Assert.True(preset!.IsConsistent(out string? problem), problem);
+        Assert.Equal(mode == GameMode.Twist, preset is TwistGameCore);
+        Assert.NotNull(DataManager.LoadGameLevelData(SystemLanguageEx.English, mode));
+        Assert.Empty(env.LogSink.Warnings);
     }
 
     [Fact]
