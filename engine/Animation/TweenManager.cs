@@ -19,6 +19,10 @@ public sealed class TweenManager
     private EngineLoop? engine;
     private long stepCount;
 
+    // True while Step walks the list: a callback that kills everything must not shrink the list
+    // under that walk, so the compaction waits for the end of the step.
+    private bool stepping;
+
     /// <param name="frameSource">
     /// The frame counter of the loop that calls <see cref="Step"/>: a tween made while it reads N is
     /// first advanced by the step of a later frame. Without one, the manager counts its own steps,
@@ -94,25 +98,33 @@ public sealed class TweenManager
         long frame = frameSource is not null ? frameSource() : ++stepCount;
         // Tweens made during this step (by callbacks) are appended and wait for the next frame.
         int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        stepping = true;
+        try
         {
-            var tween = tweens[i];
-            if (!tween.IsActive || tween.parent is not null || !tween.IsPlaying) continue;
-            if (tween.createdFrame >= frame) continue;
-            if (tween.IsTargetGone())
+            for (int i = 0; i < count; i++)
             {
-                tween.MarkKilled();
-                continue;
+                var tween = tweens[i];
+                if (!tween.IsActive || tween.parent is not null || !tween.IsPlaying) continue;
+                if (tween.createdFrame >= frame) continue;
+                if (tween.IsTargetGone())
+                {
+                    tween.MarkKilled();
+                    continue;
+                }
+                try
+                {
+                    tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.Log.Error($"A tween of {DescribeTarget(tween)} failed and was stopped.", e);
+                    tween.MarkKilled();
+                }
             }
-            try
-            {
-                tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
-            }
-            catch (Exception e)
-            {
-                Diagnostics.Log.Error($"A tween of {DescribeTarget(tween)} failed and was stopped.", e);
-                tween.MarkKilled();
-            }
+        }
+        finally
+        {
+            stepping = false;
         }
         Compact();
     }
@@ -146,7 +158,7 @@ public sealed class TweenManager
             var tween = tweens[i];
             if (tween.IsActive && tween.parent is null) tween.Kill(complete);
         }
-        Compact();
+        if (!stepping) Compact();
     }
 
     /// <summary>True when a live top-level tween has <paramref name="target"/> as its target.</summary>
