@@ -61,6 +61,37 @@ public sealed class TweenEngineTests : IDisposable
     }
 
     [Fact]
+    public void One_axis_moves_in_world_local_and_anchored_space_leave_the_other_axis_alone()
+    {
+        // Under a parent at x 100 scaled by 2, so that world and local coordinates differ.
+        var parent = new SceneObject("parent");
+        parent.Transform.anchoredPosition = new Vector3(100f, 0f, 0f);
+        parent.Transform.localScale = new Vector3(2f, 2f, 1f);
+        SceneObject Child(string name)
+        {
+            var child = new SceneObject(name, parent);
+            child.Transform.anchoredPosition = new Vector3(10f, 20f, 0f);
+            return child;
+        }
+
+        var world = Child("world").Transform;
+        var local = Child("local").Transform;
+        var localY = Child("localY").Transform;
+        var anchored = Child("anchored").Transform;
+        world.MoveXTo(200f, 0.3f);
+        local.LocalMoveXTo(50f, 0.3f);
+        localY.LocalMoveYTo(-5f, 0.3f);
+        anchored.AnchoredMoveYTo(60f, 0.3f);
+        host.RunFrames(3);
+
+        Assert.Equal(new Vector3(200f, 40f, 0f), world.position);
+        Assert.Equal(new Vector3(50f, 20f, 0f), local.localPosition);
+        Assert.Equal(new Vector3(200f, 40f, 0f), local.position);
+        Assert.Equal(new Vector3(10f, -5f, 0f), localY.localPosition);
+        Assert.Equal(new Vector3(10f, 60f, 0f), anchored.anchoredPosition);
+    }
+
+    [Fact]
     public void A_timed_sequence_waits_for_a_tween_and_resumes_in_the_next_frame()
     {
         var obj = new SceneObject("mover");
