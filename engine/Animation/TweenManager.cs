@@ -81,10 +81,16 @@ public sealed class TweenManager
 
     internal void Register(Tween tween)
     {
-        // An engine's tweens belong to its main thread, like the objects they move.
-        if (engine is not null) MainThreadGuard.Check(engine);
+        CheckThread();
         tween.createdFrame = CurrentFrame;
         tweens.Add(tween);
+    }
+
+    /// <summary>An engine's tweens belong to its main thread, like the objects they move: making or
+    /// controlling one from another thread throws (while the main-thread guard is on).</summary>
+    internal void CheckThread()
+    {
+        if (engine is not null) MainThreadGuard.Check(engine);
     }
 
     /// <summary>
@@ -137,6 +143,7 @@ public sealed class TweenManager
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        CheckThread();
         int killed = 0;
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
@@ -152,6 +159,7 @@ public sealed class TweenManager
     /// <summary>Kills every tween of this manager.</summary>
     public void KillAll(bool complete = false)
     {
+        CheckThread();
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {

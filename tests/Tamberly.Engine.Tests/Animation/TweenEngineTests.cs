@@ -130,26 +130,38 @@ public sealed class TweenEngineTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_on_a_worker_thread_is_refused()
+    public void A_tween_made_or_controlled_on_a_worker_thread_is_refused()
     {
         var obj = new SceneObject("tile");
+        var running = obj.Transform.ScaleTo(2f, 1f);
         host.Engine.MakeCurrent(); // the engine travels into threads started from here, as it does in the game
-        Exception? error = null;
-        var worker = new Thread(() =>
+
+        Exception? OnWorker(Action action)
         {
-            try
+            Exception? error = null;
+            var worker = new Thread(() =>
             {
-                obj.Transform.MoveXTo(10f, 1f);
-            }
-            catch (Exception e)
-            {
-                error = e;
-            }
-        });
-        worker.Start();
-        worker.Join();
-        Assert.IsType<InvalidOperationException>(error);
-        Assert.Contains("main thread", error.Message);
-        Assert.Equal(0, TweenManager.For(host.Engine).Count);
+                try
+                {
+                    action();
+                }
+                catch (Exception e)
+                {
+                    error = e;
+                }
+            });
+            worker.Start();
+            worker.Join();
+            return error;
+        }
+
+        var made = OnWorker(() => obj.Transform.MoveXTo(10f, 1f));
+        Assert.IsType<InvalidOperationException>(made);
+        Assert.Contains("main thread", made.Message);
+        Assert.IsType<InvalidOperationException>(OnWorker(() => running.Kill()));
+        Assert.IsType<InvalidOperationException>(OnWorker(running.Pause));
+        Assert.IsType<InvalidOperationException>(OnWorker(() => Tweens.Kill(obj.Transform)));
+        Assert.True(running.IsPlaying);
+        Assert.Equal(1, TweenManager.For(host.Engine).Count);
     }
 }
