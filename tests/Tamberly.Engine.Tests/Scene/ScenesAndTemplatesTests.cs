@@ -59,6 +59,25 @@ public sealed class ScenesAndTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void ASceneWhoseBuilderThrowsIsLoggedAndTheLoadStillCompletes()
+    {
+        SceneLoader.Register(2, () =>
+        {
+            new SceneObject("half built").AddComponent<Recorder>();
+            throw new InvalidOperationException("builder failed");
+        });
+        SceneLoader.LoadScene(0);
+        var load = SceneLoader.LoadSceneAsync(2);
+
+        Assert.True(host.RunUntil(() => load.IsDone, 1));
+        host.RunFrames(1);
+        Assert.Equal(2, SceneLoader.ActiveSceneIndex);
+        Assert.Contains(host.Logs.Errors, e => e.Exception?.Message == "builder failed");
+        Assert.NotNull(host.Find("half built"));
+        Assert.Null(host.Find("loading"));
+    }
+
+    [Fact]
     public void AnUnknownSceneIsRefusedAtOnce()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneLoader.LoadSceneAsync(7));
