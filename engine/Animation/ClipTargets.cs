@@ -41,7 +41,16 @@ internal static class ClipTargets
     {
         if (e.Handler is not null)
         {
-            e.Handler();
+            // Handlers run inside the player's frame call: one that throws is logged like a receiver
+            // found by name, so the events after it and the end of the clip still happen.
+            try
+            {
+                e.Handler();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"A clip event handler at {e.Time.ToString(System.Globalization.CultureInfo.InvariantCulture)} s on \"{obj.Name}\" threw.", ex);
+            }
             return;
         }
         if (string.IsNullOrEmpty(e.FunctionName) || obj.IsDestroyed) return;

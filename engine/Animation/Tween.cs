@@ -97,6 +97,7 @@ public abstract partial class Tween : IWait
     /// <summary>Stops the tween where it is; <see cref="Play"/> continues it.</summary>
     public void Pause()
     {
+        manager.CheckThread();
         if (IsNested("Pause")) return;
         paused = true;
     }
@@ -104,6 +105,7 @@ public abstract partial class Tween : IWait
     /// <summary>Continues a paused tween.</summary>
     public void Play()
     {
+        manager.CheckThread();
         if (IsNested("Play")) return;
         paused = false;
     }
@@ -114,6 +116,7 @@ public abstract partial class Tween : IWait
     /// </summary>
     public void Restart()
     {
+        manager.CheckThread();
         if (!IsActive || IsNested("Restart")) return;
         Rewind();
         paused = false;
@@ -126,6 +129,7 @@ public abstract partial class Tween : IWait
     /// </summary>
     public void Kill(bool complete = false)
     {
+        manager.CheckThread();
         if (!IsActive || IsNested("Kill")) return;
         if (complete)
         {

@@ -19,6 +19,10 @@ public sealed class TweenManager
     private EngineLoop? engine;
     private long stepCount;
 
+    // True while Step walks the list: a callback that kills everything must not shrink the list
+    // under that walk, so the compaction waits for the end of the step.
+    private bool stepping;
+
     /// <param name="frameSource">
     /// The frame counter of the loop that calls <see cref="Step"/>: a tween made while it reads N is
     /// first advanced by the step of a later frame. Without one, the manager counts its own steps,
@@ -77,10 +81,16 @@ public sealed class TweenManager
 
     internal void Register(Tween tween)
     {
-        // An engine's tweens belong to its main thread, like the objects they move.
-        if (engine is not null) MainThreadGuard.Check(engine);
+        CheckThread();
         tween.createdFrame = CurrentFrame;
         tweens.Add(tween);
+    }
+
+    /// <summary>An engine's tweens belong to its main thread, like the objects they move: making or
+    /// controlling one from another thread throws (while the main-thread guard is on).</summary>
+    internal void CheckThread()
+    {
+        if (engine is not null) MainThreadGuard.Check(engine);
     }
 
     /// <summary>
@@ -94,25 +104,33 @@ public sealed class TweenManager
         long frame = frameSource is not null ? frameSource() : ++stepCount;
         // Tweens made during this step (by callbacks) are appended and wait for the next frame.
         int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        stepping = true;
+        try
         {
-            var tween = tweens[i];
-            if (!tween.IsActive || tween.parent is not null || !tween.IsPlaying) continue;
-            if (tween.createdFrame >= frame) continue;
-            if (tween.IsTargetGone())
+            for (int i = 0; i < count; i++)
             {
-                tween.MarkKilled();
-                continue;
+                var tween = tweens[i];
+                if (!tween.IsActive || tween.parent is not null || !tween.IsPlaying) continue;
+                if (tween.createdFrame >= frame) continue;
+                if (tween.IsTargetGone())
+                {
+                    tween.MarkKilled();
+                    continue;
+                }
+                try
+                {
+                    tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.Log.Error($"A tween of {DescribeTarget(tween)} failed and was stopped.", e);
+                    tween.MarkKilled();
+                }
             }
-            try
-            {
-                tween.Advance(tween.IsRealTime ? unscaledDeltaTime : deltaTime);
-            }
-            catch (Exception e)
-            {
-                Diagnostics.Log.Error($"A tween of {DescribeTarget(tween)} failed and was stopped.", e);
-                tween.MarkKilled();
-            }
+        }
+        finally
+        {
+            stepping = false;
         }
         Compact();
     }
@@ -125,6 +143,7 @@ public sealed class TweenManager
     public int Kill(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
+        CheckThread();
         int killed = 0;
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
@@ -140,13 +159,14 @@ public sealed class TweenManager
     /// <summary>Kills every tween of this manager.</summary>
     public void KillAll(bool complete = false)
     {
+        CheckThread();
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
             if (tween.IsActive && tween.parent is null) tween.Kill(complete);
         }
-        Compact();
+        if (!stepping) Compact();
     }
 
     /// <summary>True when a live top-level tween has <paramref name="target"/> as its target.</summary>

@@ -10,6 +10,14 @@ public static partial class Tweens
     public static Vector3Tween LocalMoveTo(this RectTransform rect, Vector3 end, float duration)
         => To(() => rect.localPosition, v => rect.localPosition = v, end, duration).SetTarget(rect);
 
+    /// <summary>Moves the position relative to the parent along x; y and depth stay.</summary>
+    public static FloatTween LocalMoveXTo(this RectTransform rect, float x, float duration)
+        => To(() => rect.localPosition.X, v => rect.localPosition = rect.localPosition with { X = v }, x, duration).SetTarget(rect);
+
+    /// <summary>Moves the position relative to the parent along y; x and depth stay.</summary>
+    public static FloatTween LocalMoveYTo(this RectTransform rect, float y, float duration)
+        => To(() => rect.localPosition.Y, v => rect.localPosition = rect.localPosition with { Y = v }, y, duration).SetTarget(rect);
+
     /// <summary>Fades the whole group (and so everything below it).</summary>
     public static FloatTween FadeTo(this CanvasGroup group, float alpha, float duration)
         => To(() => group.Alpha, v => group.Alpha = v, alpha, duration).SetTarget(group);

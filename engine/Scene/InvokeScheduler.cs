@@ -69,7 +69,7 @@ internal sealed class InvokeScheduler(EngineLoop engine)
     /// <summary>Step 6 of the frame.</summary>
     public void RunDue()
     {
-        var now = engine.Time.GameTime;
+        var now = engine.Time.GameTime + Timing.Time.DueTolerance;
         var limit = nextOrder;
         due.Clear();
         foreach (var call in pending)

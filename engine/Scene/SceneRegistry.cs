@@ -1,3 +1,4 @@
+using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Threading;
 
@@ -79,6 +80,12 @@ public sealed class SceneRegistry
         try
         {
             scenes[index].Build();
+        }
+        catch (Exception e)
+        {
+            // Like a component hook that throws: logged, and the switch goes on with what was built, so
+            // the frame loop keeps running and a load being waited for still completes.
+            Log.Error($"Building the scene {index} (\"{scenes[index].Name}\") threw; it stays as far as it was built.", e);
         }
         finally
         {

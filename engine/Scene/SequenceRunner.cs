@@ -65,10 +65,10 @@ internal sealed class SequenceRunner(EngineLoop engine)
                     ready = true;
                     break;
                 case SequenceWaitKind.GameTime:
-                    ready = time.GameTime >= s.Due;
+                    ready = time.GameTime + Time.DueTolerance >= s.Due;
                     break;
                 case SequenceWaitKind.RealTime:
-                    ready = time.RealTime >= s.Due;
+                    ready = time.RealTime + Time.DueTolerance >= s.Due;
                     break;
                 case SequenceWaitKind.Task:
                     ready = s.Task!.IsCompleted;

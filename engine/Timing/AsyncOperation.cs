@@ -1,3 +1,5 @@
+using Tamberly.Engine.Diagnostics;
+
 namespace Tamberly.Engine.Timing;
 
 /// <summary>
@@ -36,6 +38,23 @@ public abstract class AsyncOperation : IWait
         IsDone = true;
         var handlers = completed;
         completed = null;
-        handlers?.Invoke(this);
+        if (handlers is null)
+        {
+            return;
+        }
+
+        // Completion runs inside the frame loop: a handler that throws is logged, and the other
+        // handlers and the rest of the frame still run.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<AsyncOperation>)handler)(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error("A handler of a finished operation threw.", e);
+            }
+        }
     }
 }

@@ -11,6 +11,14 @@ public sealed class Time
     /// <summary>The longest frame that game time takes in one step: a hitch longer than this is clamped.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
+    /// <summary>
+    /// Seconds by which a clock may fall short of a due time and still count as having reached it. Waits
+    /// are given in float seconds and game time sums float frame steps, so 0.3 s of three 0.1 s frames
+    /// can land a few nanoseconds short of 0.3f; without this, such a wait would end a frame late.
+    /// It is the same tolerance the tweens use for their ends, and far below any frame's length.
+    /// </summary>
+    internal const double DueTolerance = 1e-6;
+
     private readonly TimeProvider clock;
     private readonly long startTimestamp;
     private long lastTimestamp;

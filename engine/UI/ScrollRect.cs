@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamberly.Engine.Animation;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI.Events;
@@ -139,7 +140,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 float p = Get(position, axis), o = Get(offset, axis), v = Get(_velocity, axis);
                 if (Movement == MovementType.Elastic && o != 0)
                 {
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
+                    p = Smoothing.Step(p, p + o, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1) v = 0;
                 }
                 else if (Inertia)
@@ -176,25 +177,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         if (axis == 0) v.X = value;
         else v.Y = value;
-    }
-
-    // A critically damped spring towards a target (the usual game smoothing), with no speed limit.
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * dt;
-        float exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        float change = current - target;
-        float temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * exp;
-        float result = target + (change + temp) * exp;
-        if (target - current > 0 == result > target)
-        {
-            result = target;
-            velocity = (result - target) / dt;
-        }
-        return result;
     }
 
     /// <summary>The viewport's rectangle in its own coordinates.</summary>

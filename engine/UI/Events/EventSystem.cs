@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Scene;
 
@@ -245,14 +246,27 @@ public sealed partial class EventSystem : Component
     }
 
     // Calls every enabled handler of type T on one object (an object with a button and a trigger
-    // gets both).
+    // gets both). A handler that throws is logged and the event goes on, so the pointer's state
+    // stays whole: an exception escaping here would leave the press half done and repeat the event
+    // every frame.
     private static void ExecuteOn<T>(SceneObject target, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         var comps = target.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is T h && comps[i].Enabled && !comps[i].IsDestroyed
-                && (comps[i] is not EventTrigger trigger || trigger.Listens<T>())) call(h, e);
+            var component = comps[i];
+            if (component is T h && component.Enabled && !component.IsDestroyed
+                && (component is not EventTrigger trigger || trigger.Listens<T>()))
+            {
+                try
+                {
+                    call(h, e);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"{component.GetType().Name} on \"{target.Name}\" threw handling {typeof(T).Name}.", ex);
+                }
+            }
             if (i >= comps.Count) break;
         }
     }

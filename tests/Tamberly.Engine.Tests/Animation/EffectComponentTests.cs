@@ -157,6 +157,27 @@ public sealed class EffectComponentTests : IDisposable
     }
 
     [Fact]
+    public void A_clip_event_handler_that_throws_is_logged_and_the_clip_goes_on_to_its_end()
+    {
+        var tile = new SceneObject("Tile", canvas);
+        tile.AddComponent<Image>();
+        var receiver = tile.AddComponent<Receiver>();
+        var player = tile.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip
+        {
+            Name = "Pop",
+            Scale = new Vector3Curve(new Vector3Key(0f, Vector3.One), new Vector3Key(0.2f, new Vector3(2f))),
+            Events = [new AnimationEvent(0.2f, () => throw new InvalidOperationException("handler failed")),
+                new AnimationEvent(0.2f, nameof(Receiver.OnLanded))],
+        });
+        player.Play("Pop");
+        host.RunFrames(4);
+        Assert.Equal(1, receiver.Landed);
+        Assert.False(player.IsPlaying("Pop"));
+        Assert.Single(host.Logs.Errors, e => e.Exception?.Message == "handler failed");
+    }
+
+    [Fact]
     public void A_clip_player_told_to_stop_looping_finishes_its_pass_at_its_speed()
     {
         var button = new SceneObject("Next", canvas);

@@ -61,6 +61,37 @@ public sealed class TweenEngineTests : IDisposable
     }
 
     [Fact]
+    public void One_axis_moves_in_world_local_and_anchored_space_leave_the_other_axis_alone()
+    {
+        // Under a parent at x 100 scaled by 2, so that world and local coordinates differ.
+        var parent = new SceneObject("parent");
+        parent.Transform.anchoredPosition = new Vector3(100f, 0f, 0f);
+        parent.Transform.localScale = new Vector3(2f, 2f, 1f);
+        SceneObject Child(string name)
+        {
+            var child = new SceneObject(name, parent);
+            child.Transform.anchoredPosition = new Vector3(10f, 20f, 0f);
+            return child;
+        }
+
+        var world = Child("world").Transform;
+        var local = Child("local").Transform;
+        var localY = Child("localY").Transform;
+        var anchored = Child("anchored").Transform;
+        world.MoveXTo(200f, 0.3f);
+        local.LocalMoveXTo(50f, 0.3f);
+        localY.LocalMoveYTo(-5f, 0.3f);
+        anchored.AnchoredMoveYTo(60f, 0.3f);
+        host.RunFrames(3);
+
+        Assert.Equal(new Vector3(200f, 40f, 0f), world.position);
+        Assert.Equal(new Vector3(50f, 20f, 0f), local.localPosition);
+        Assert.Equal(new Vector3(200f, 40f, 0f), local.position);
+        Assert.Equal(new Vector3(10f, -5f, 0f), localY.localPosition);
+        Assert.Equal(new Vector3(10f, 60f, 0f), anchored.anchoredPosition);
+    }
+
+    [Fact]
     public void A_timed_sequence_waits_for_a_tween_and_resumes_in_the_next_frame()
     {
         var obj = new SceneObject("mover");
@@ -99,26 +130,38 @@ public sealed class TweenEngineTests : IDisposable
     }
 
     [Fact]
-    public void A_tween_made_on_a_worker_thread_is_refused()
+    public void A_tween_made_or_controlled_on_a_worker_thread_is_refused()
     {
         var obj = new SceneObject("tile");
+        var running = obj.Transform.ScaleTo(2f, 1f);
         host.Engine.MakeCurrent(); // the engine travels into threads started from here, as it does in the game
-        Exception? error = null;
-        var worker = new Thread(() =>
+
+        Exception? OnWorker(Action action)
         {
-            try
+            Exception? error = null;
+            var worker = new Thread(() =>
             {
-                obj.Transform.MoveXTo(10f, 1f);
-            }
-            catch (Exception e)
-            {
-                error = e;
-            }
-        });
-        worker.Start();
-        worker.Join();
-        Assert.IsType<InvalidOperationException>(error);
-        Assert.Contains("main thread", error.Message);
-        Assert.Equal(0, TweenManager.For(host.Engine).Count);
+                try
+                {
+                    action();
+                }
+                catch (Exception e)
+                {
+                    error = e;
+                }
+            });
+            worker.Start();
+            worker.Join();
+            return error;
+        }
+
+        var made = OnWorker(() => obj.Transform.MoveXTo(10f, 1f));
+        Assert.IsType<InvalidOperationException>(made);
+        Assert.Contains("main thread", made.Message);
+        Assert.IsType<InvalidOperationException>(OnWorker(() => running.Kill()));
+        Assert.IsType<InvalidOperationException>(OnWorker(running.Pause));
+        Assert.IsType<InvalidOperationException>(OnWorker(() => Tweens.Kill(obj.Transform)));
+        Assert.True(running.IsPlaying);
+        Assert.Equal(1, TweenManager.For(host.Engine).Count);
     }
 }

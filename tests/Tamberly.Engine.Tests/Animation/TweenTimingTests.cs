@@ -147,6 +147,20 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void A_completion_that_kills_every_tween_stops_the_rest_in_that_frame()
+    {
+        float b = 0;
+        To(1f, 0.1f).OnComplete(() => tweens.KillAll());
+        var later = tweens.To(() => b, v => b = v, 1f, 1f).SetEase(Ease.Linear);
+        tweens.To(() => b, v => b = v, 1f, 1f);
+        Frames(1);
+        Assert.False(later.IsActive);
+        Assert.Equal(0f, b);
+        Assert.Equal(0, tweens.Count);
+        Frames(1);
+    }
+
+    [Fact]
     public void Pause_holds_the_value_and_restart_goes_back_to_the_start_value()
     {
         var t = To(10f, 1f).SetAutoKill(false);

@@ -59,6 +59,31 @@ public sealed class ScenesAndTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void ASceneWhoseBuilderOrListenerThrowsIsLoggedAndTheLoadStillCompletes()
+    {
+        SceneLoader.Register(2, () =>
+        {
+            new SceneObject("half built").AddComponent<Recorder>();
+            throw new InvalidOperationException("builder failed");
+        });
+        SceneLoader.LoadScene(0);
+        var load = SceneLoader.LoadSceneAsync(2);
+
+        var heard = new List<string>();
+        load.Completed += _ => throw new InvalidOperationException("listener failed");
+        load.Completed += _ => heard.Add("second listener");
+
+        Assert.True(host.RunUntil(() => load.IsDone, 1));
+        host.RunFrames(1);
+        Assert.Equal(["second listener"], heard);
+        Assert.Contains(host.Logs.Errors, e => e.Exception?.Message == "listener failed");
+        Assert.Equal(2, SceneLoader.ActiveSceneIndex);
+        Assert.Contains(host.Logs.Errors, e => e.Exception?.Message == "builder failed");
+        Assert.NotNull(host.Find("half built"));
+        Assert.Null(host.Find("loading"));
+    }
+
+    [Fact]
     public void AnUnknownSceneIsRefusedAtOnce()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SceneLoader.LoadSceneAsync(7));

@@ -192,4 +192,37 @@ public class InteractionTests
         Assert.Equal(new[] { "A=True", "A=False", "B=True" }, changes);   // the one turned off hears it first
         Assert.False(b.IsOn);                               // turned off by the group, silently too
     }
+
+    private sealed class Faulty : Component, IPointerDownHandler, IPointerClickHandler
+    {
+        public int Downs;
+        public int Clicks;
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+            Downs++;
+            throw new InvalidOperationException("down failed");
+        }
+
+        public void OnPointerClick(PointerEventData eventData)
+        {
+            Clicks++;
+            throw new InvalidOperationException("click failed");
+        }
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_logged_once_per_event_and_the_touch_goes_on()
+    {
+        using var s = new UiScene();
+        var faulty = UiScene.Box(s.Root, "Faulty", 0, 0, 100, 100).SceneObject.AddComponent<Faulty>();
+        s.Host.TouchDown(Vector2.Zero);
+        s.Host.RunFrames(3);                                // held: one press, not one a frame
+        s.Host.TouchUp(Vector2.Zero);
+        s.Host.RunFrames(3);                                // released: one click, not one a frame
+        Assert.Equal(1, faulty.Downs);
+        Assert.Equal(1, faulty.Clicks);
+        Assert.Equal(2, s.Host.Logs.Errors.Count);
+        Assert.False(UiSystem.For(s.Host.Engine).EventSystem.Pointer.IsPressed);
+    }
 }
