@@ -44,8 +44,9 @@ public static class LevelComposer
 
     /// <summary>
     /// Twist levels: words traced along bends, never longer than 10 letters. The word count rises to
-    /// 6-9 by level 200 and then settles: levels 200-299 take turns at 7, 8 and 9 words and levels 300 on
-    /// at 8, 9 and 10, all within 56 letters, so that late boards stay well inside the Twist grid.
+    /// 6-9 by index 200 and then settles: indices 200-299 take turns at 7, 8 and 9 words and 300 on at
+    /// 8, 9 and 10, all within 56 letters, so that late boards stay well inside the Twist grid. The shapes
+    /// below index 200 must stay as they are: players' saved boards rely on the levels composed from them.
     /// </summary>
     public static LevelShape TwistShape(int index)
     {
