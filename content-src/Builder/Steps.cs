@@ -14,7 +14,7 @@ public static class Steps
         string levelDir = Path.Combine(settings.SourceDir, "levels");
         var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
         var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial, NormalFits(settings.Seed));
-        var twist = LevelComposer.Compose(themes, 200, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
+        var twist = LevelComposer.Compose(themes, 400, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normal.Select(ToPlain));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
         var bible = BibleComposer.Compose(Path.Combine(levelDir, "bible-verses.txt"));

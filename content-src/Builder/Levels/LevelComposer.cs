@@ -42,7 +42,12 @@ public static class LevelComposer
         };
     }
 
-    /// <summary>Twist levels: words traced along bends, never longer than 10 letters.</summary>
+    /// <summary>
+    /// Twist levels: words traced along bends, never longer than 10 letters. The word count rises to
+    /// 6-9 by index 200 and then settles: indices 200-299 take turns at 7, 8 and 9 words and 300 on at
+    /// 8, 9 and 10, all within 56 letters, so that late boards stay well inside the Twist grid. The shapes
+    /// below index 200 must stay as they are: players' saved boards rely on the levels composed from them.
+    /// </summary>
     public static LevelShape TwistShape(int index)
     {
         if (index < 10)
@@ -55,8 +60,12 @@ public static class LevelComposer
             int count = 4 + (index - 10) * 2 / 90 + (index % 4 == 3 ? 1 : 0);
             return new LevelShape(count, 3, index < 50 ? 6 : 7, 40);
         }
-        int extra = (index - 100) * 3 / 100;
-        return new LevelShape(6 + extra + (index % 2), 3, index < 150 ? 8 : 10, 56);
+        if (index < 200)
+        {
+            int extra = (index - 100) * 3 / 100;
+            return new LevelShape(6 + extra + (index % 2), 3, index < 150 ? 8 : 10, 56);
+        }
+        return new LevelShape((index < 300 ? 7 : 8) + index % 3, 3, 10, 56);
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public static class LevelStep
         var bible = PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), bible: true);
         var problems = new List<string>();
         Check("Normal", normal, 400, 70, problems);
-        Check("Twist", twist, 200, 10, problems);
+        Check("Twist", twist, 400, 10, problems);
         Check("Bible", bible, 100, 45, problems);
         if (problems.Count > 0)
             throw new BuildException(string.Join("\n", problems));

@@ -23,7 +23,8 @@ public class ShippedContentTests
         int perChapter = Content.Config.general.chapterLevelCount;
         Assert.True(Content.NormalWords.Count >= Content.English.chapter * perChapter, $"Normal: {Content.NormalWords.Count} levels");
         Assert.True(Content.BibleWords.Count >= Content.English.bibleChapter * perChapter, $"Bible: {Content.BibleWords.Count} levels");
-        Assert.True(Content.TwistWords.Count >= Content.English.twistChapter * perChapter, $"Twist: {Content.TwistWords.Count} levels");
+        // The game sizes Twist by the language's chapter count like Normal; twistChapter is never read.
+        Assert.True(Content.TwistWords.Count >= Content.English.chapter * perChapter, $"Twist: {Content.TwistWords.Count} levels");
         Assert.Equal(Content.NormalWords.Count, Content.NormalTips.Count);
         Assert.Equal(Content.BibleWords.Count, Content.BibleTexts.Count);
         Assert.Equal(Content.TwistWords.Count, Content.TwistTips.Count);
