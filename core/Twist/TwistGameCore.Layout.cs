@@ -5,8 +5,9 @@ namespace Tamberly;
 public partial class TwistGameCore
 {
     /// <summary>
-    /// Longest side the grid may grow to while looking for a layout. Levels of up to 8 words of up to
-    /// 10 letters lay out well below it; a grid that needs more means the level cannot be laid out at all.
+    /// Longest side the grid may grow to while looking for a layout. Levels of about 60 letters (ten
+    /// words of up to 10 letters) lay out well below it; a grid that needs more means the level cannot
+    /// be laid out at all.
     /// </summary>
     public const int MaxGridSide = 16;
 
