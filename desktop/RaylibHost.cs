@@ -174,9 +174,10 @@ internal sealed class RaylibHost : IDisposable
 
         var backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        if (typed.Length > 0 || backspace || enter)
+        // Only a UI that exists can have a focused field; a keystroke never creates one.
+        if ((typed.Length > 0 || backspace || enter) && engine.Services.Get<UiSystem>() is { } ui)
         {
-            UiSystem.For(engine).TypeText(typed.ToString(), backspace, enter);
+            ui.TypeText(typed.ToString(), backspace, enter);
         }
     }
 

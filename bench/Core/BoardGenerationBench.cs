@@ -28,7 +28,7 @@ public class BoardGenerationBench
     public GenerationResult InsertWords()
     {
         var words = sets[next++ % sets.Length];
-        var (width, height) = LevelWords.GridSize(words);
+        var (width, height) = BoardLayoutRules.GridSize(words);
         var board = GameCore.CreateEmpty(width, height, words, 20, false);
         return board.InsertWords(-1, 0.5, new GenerationRun(new Random(next)));
     }

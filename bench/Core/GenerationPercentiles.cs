@@ -57,10 +57,9 @@ public static class GenerationPercentiles
         for (var levelRun = 0; levelRun < levelsPerCount; levelRun++)
         {
             var words = LevelWords.Make(random, count);
-            var (width, height) = LevelWords.GridSize(words);
+            var (width, height) = BoardLayoutRules.GridSize(words);
             grids.Add($"{width}x{height}");
             var level = 20 + (levelRun % 2 * 100);
-            var total = words.Sum(w => w.word.Length);
             var watch = Stopwatch.StartNew();
             var run = new GenerationRun(new Random(random.Next()));
             var board = GameCore.CreateEmpty(width, height, words, level, false);
@@ -72,7 +71,7 @@ public static class GenerationPercentiles
                 {
                     failed++;
                 }
-                else if (LevelWords.Accepts(board, total, level))
+                else if (BoardLayoutRules.Accepts(board, level))
                 {
                     break;
                 }

@@ -51,12 +51,12 @@ public static class PresetStep
     {
         for (int s = 0; s < SeedsToTry; s++)
         {
-            var words = BoardMaker.SortedWords(texts);
-            var (width, height) = BoardMaker.GridSize(words, twist: false);
+            var words = BoardLayoutRules.SortedWords(texts);
+            var (width, height) = BoardLayoutRules.GridSize(words);
             var board = GameCore.CreateEmpty(width, height, words, levelIndex, false);
             if (board.InsertWords(-1, 0.5, new GenerationRun(new Random(seed + s))) != GenerationResult.Complete)
                 continue;
-            if (texts.Count >= 3 && !BoardMaker.Accepts(board, levelIndex))
+            if (texts.Count >= 3 && !BoardLayoutRules.Accepts(board, levelIndex))
                 continue;
             var removable = board.FindCanRemove();
             int takeable = Array.FindIndex(removable, r => r);

@@ -22,7 +22,7 @@ public class GeneratorTests
     {
         var random = new Random(seed);
         var words = WordSets.Make(random, 3 + (seed % 10));
-        var (width, height) = WordSets.GridSize(words);
+        var (width, height) = BoardLayoutRules.GridSize(words);
         if (narrow)
         {
             (width, height) = (words[^1].word.Length - 1, height + 3);
@@ -104,7 +104,7 @@ public class GeneratorTests
         {
             var random = new Random(seed);
             var words = WordSets.Make(random, 6 + (seed % 6), 3, 5);
-            var (width, height) = WordSets.GridSize(words);
+            var (width, height) = BoardLayoutRules.GridSize(words);
             var board = GameCore.CreateEmpty(width, height, words, 20, false);
             Assert.Equal(GenerationResult.Complete, board.InsertWords(-1, 0.5, new GenerationRun(random)));
 
@@ -160,7 +160,7 @@ public class GeneratorTests
     {
         var words = WordSets.Make(new Random(3), 8);
         var given = words.ToList();
-        var (width, height) = WordSets.GridSize(words);
+        var (width, height) = BoardLayoutRules.GridSize(words);
 
         var a = GameCore.CreateEmpty(width, height, words, 12, false);
         var b = GameCore.CreateEmpty(width, height, words, 12, false);
@@ -176,7 +176,7 @@ public class GeneratorTests
     {
         var random = new Random(11);
         var words = WordSets.Make(random, 9);
-        var (width, height) = WordSets.GridSize(words);
+        var (width, height) = BoardLayoutRules.GridSize(words);
         var board = GameCore.CreateEmpty(width, height, words, 30, false);
         Assert.Equal(GenerationResult.Complete, board.InsertWords(-1, 0.5, new GenerationRun(random)));
         var taken = board.words[^1];
@@ -231,7 +231,7 @@ public class GeneratorTests
         using var cancel = new CancellationTokenSource();
         var random = new CancellingRandom(5, cancel, afterDraws: 12);
         var words = WordSets.Make(new Random(5), 10);
-        var (width, height) = WordSets.GridSize(words);
+        var (width, height) = BoardLayoutRules.GridSize(words);
         var board = GameCore.CreateEmpty(width, height, words, 0, false);
 
         Assert.Equal(GenerationResult.Cancelled, board.InsertWords(-1, 0.5, new GenerationRun(random, cancellationToken: cancel.Token)));
