@@ -126,7 +126,9 @@ public partial class GameCore
     /// <summary>
     /// Crops the grid to the letters' bounding box: the leftmost letter column becomes column 0, the topmost
     /// letter row becomes row 0, and the empty columns at the right end and rows at the bottom are cut off.
-    /// An empty board becomes a grid of 0 by 0. Expects the letters to rest on the bottom row.
+    /// An empty board becomes a grid of 0 by 0. Expects the letters to rest on the bottom row. The selection
+    /// moves with its cells; when one of them is cut off the selection is cleared, so that no later
+    /// operation indexes outside the grid.
     /// </summary>
     public void CutData()
     {
@@ -183,6 +185,26 @@ public partial class GameCore
         data = cropped;
         dataHeight = newHeight;
         dataWidth = newWidth;
+        MoveSelection(-top, -Math.Max(left, 0));
+    }
+
+    /// <summary>Moves the selected cells by (di, dj); clears the selection when a moved cell leaves the grid.</summary>
+    private void MoveSelection(int di, int dj)
+    {
+        Point? Moved(Point? p) => p is null ? null : new Point(p.i + di, p.j + dj);
+
+        var moved = points.Select(p => Moved(p)!).ToList();
+        var movedStart = Moved(start);
+        var movedEnd = Moved(end);
+        if (moved.Append(movedStart).Append(movedEnd).Any(p => p is not null && !InGrid(p.i, p.j)))
+        {
+            ClearStartAndEnd();
+            return;
+        }
+
+        points = moved;
+        start = movedStart;
+        end = movedEnd;
     }
 
     /// <summary>Exchanges the two cell objects.</summary>

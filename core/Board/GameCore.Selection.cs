@@ -142,8 +142,9 @@ public partial class GameCore
     }
 
     /// <summary>
-    /// Empties the selected run and drops from the remaining words the last one equal to its letters (none
-    /// when no remaining word is equal). Does nothing when nothing is selected.
+    /// Empties the selected run and drops from the remaining words the first one equal to its letters (none
+    /// when no remaining word is equal): the word <see cref="CompareString"/> matched, so that of two words
+    /// with one text the one relabelled onto the run is the one dropped. Does nothing when nothing is selected.
     /// </summary>
     public virtual void RemoveWord()
     {
@@ -162,7 +163,7 @@ public partial class GameCore
         }
 
         var text = new string(chars);
-        var index = wordsCount.FindLastIndex(w => string.Equals(w.word, text, StringComparison.Ordinal));
+        var index = wordsCount.FindIndex(w => string.Equals(w.word, text, StringComparison.Ordinal));
         if (index >= 0)
         {
             wordsCount.RemoveAt(index);

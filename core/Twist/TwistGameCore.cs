@@ -98,7 +98,10 @@ public partial class TwistGameCore : GameCore
         }
     }
 
-    /// <summary>Empties the selected cells and drops the word they spell from the remaining words.</summary>
+    /// <summary>
+    /// Empties the selected cells and drops from the remaining words the first one they spell, the word
+    /// <see cref="GameCore.CompareString"/> matched.
+    /// </summary>
     public override void RemoveWord()
     {
         if (points.Count == 0)
@@ -114,7 +117,12 @@ public partial class TwistGameCore : GameCore
         }
 
         string taken = text.ToString();
-        wordsCount = wordsCount.Where(w => w.word != taken).ToList();
+        int index = wordsCount.FindIndex(w => string.Equals(w.word, taken, StringComparison.Ordinal));
+        if (index >= 0)
+        {
+            wordsCount = new List<Word>(wordsCount);
+            wordsCount.RemoveAt(index);
+        }
     }
 
     public override bool SearchCompare(int i, int j, string targetWord, Direction direction)

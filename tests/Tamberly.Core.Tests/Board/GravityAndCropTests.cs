@@ -75,6 +75,39 @@ public class GravityAndCropTests
     }
 
     [Fact]
+    public void Crop_moves_the_selection_with_its_cells()
+    {
+        var board = Empty(5, 4, "AB", "CD").Lay(0, 3, 2, Direction.Right).Lay(1, 2, 2, Direction.Right);
+        board.GetStartAndEnd(ParseCells("3,2 3,3"));
+
+        board.CutData();
+
+        Assert.Equal("CD/AB", Letters(board));
+        Assert.Equal("1,0 1,1", Cells(board.points));
+        Assert.Equal((1, 0, 1, 1), (board.start!.i, board.start.j, board.end!.i, board.end.j));
+        Assert.True(board.IsConsistent(out var problem), problem);
+        var no = -1;
+        Assert.True(board.CompareString(ref no));
+        board.CheckRemoveWord(no);
+        board.RemoveWord();
+        Assert.Equal(["CD"], board.wordsCount.Select(w => w.word));
+    }
+
+    [Fact]
+    public void Crop_clears_a_selection_whose_cells_it_cuts_off()
+    {
+        // A traced path may pass over empty cells; the top row is cut off with them.
+        var board = TwistGameCore.FromGameCore(Empty(2, 2, "AB").Lay(0, 1, 0, Direction.Right));
+        board.GetStartAndEnd(ParseCells("0,0 1,0"));
+
+        board.CutData();
+
+        Assert.Equal("AB", Letters(board));
+        Assert.Empty(board.points);
+        Assert.Equal("", board.GetString());
+    }
+
+    [Fact]
     public void Layout_measures_read_the_bottom_row()
     {
         var board = FromRows(["...X...", "..YZ...", ".AB.C.."], "ABC");

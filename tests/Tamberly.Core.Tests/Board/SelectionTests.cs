@@ -113,6 +113,30 @@ public class SelectionTests
         Assert.Single(board.wordsCount);
     }
 
+    [Theory]
+    [InlineData(false, "0,0 0,1")]
+    [InlineData(false, "1,0 1,1")]
+    [InlineData(true, "0,0 0,1")]
+    [InlineData(true, "1,0 1,1")]
+    public void Of_two_remaining_words_with_one_text_the_matched_one_is_taken(bool twist, string cells)
+    {
+        GameCore board = Empty(2, 2, "AB", "AB").Lay(0, 0, 0, Direction.Right).Lay(1, 1, 0, Direction.Right);
+        if (twist)
+        {
+            board = TwistGameCore.FromGameCore(board);
+        }
+
+        board.GetStartAndEnd(ParseCells(cells));
+        var no = -1;
+        Assert.True(board.CompareString(ref no));
+        board.CheckRemoveWord(no);
+        board.RemoveWord();
+
+        Assert.DoesNotContain(board.wordsCount, w => w.no == no);
+        Assert.Single(board.wordsCount);
+        Assert.True(board.IsConsistent(out var problem), problem);
+    }
+
     [Fact]
     public void Without_a_selection_relabel_and_take_do_nothing()
     {
