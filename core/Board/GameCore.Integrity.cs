@@ -7,11 +7,18 @@ public partial class GameCore
     /// <summary>
     /// Checks the board's invariants, so that a board that came from outside (a save file, a preset) can be
     /// refused before any operation indexes into it. False, with <paramref name="problem"/> saying what is
-    /// wrong, when: the sizes differ from the grid's; a cell is missing or half empty; the word numbers are not
-    /// 0 to n-1, each once; a remaining word is unknown or listed twice; a letter's labels name no remaining
-    /// word or a letter index outside it, disagree with the word's text, or repeat; a remaining word misses a
-    /// letter index; the selection or <see cref="wordDatas"/> do not fit the grid or the words.
+    /// wrong, when: the sizes differ from the grid's; a cell is missing or half empty; a letter rests above an
+    /// empty cell (the next crop would lose it); the word numbers are not 0 to n-1, each once; a level word is
+    /// empty or has a letter no cell can hold; a remaining word is unknown, listed twice or differs from the
+    /// level word of its number; a letter's labels name no remaining word or a letter index outside it,
+    /// disagree with the word's text, or repeat; a remaining word misses a letter index; the selection does
+    /// not fit the grid or disagrees with its ends; <see cref="wordDatas"/> do not fit the words.
     /// </summary>
+    /// <remarks>
+    /// A selection with ends is the straight run from <see cref="start"/> to <see cref="end"/>, in that
+    /// order. One without ends is a traced path (a Twist board is saved as a plain board), which must not
+    /// visit a cell twice.
+    /// </remarks>
     public bool IsConsistent([NotNullWhen(false)] out string? problem)
     {
         problem = FindInconsistency();
@@ -44,6 +51,16 @@ public partial class GameCore
                 return $"the word number {w.no} of \"{w.word}\" is out of range or repeated";
             }
 
+            if (w.word.Length == 0)
+            {
+                return $"the level word number {w.no} is empty";
+            }
+
+            if (Word.FindLetterProblem(w.word) is { } letterProblem)
+            {
+                return letterProblem;
+            }
+
             byNo[w.no] = w;
         }
 
@@ -58,6 +75,11 @@ public partial class GameCore
             if ((uint)w.no >= (uint)n || remaining[w.no] is not null)
             {
                 return $"the remaining word number {w.no} is out of range or repeated";
+            }
+
+            if (!string.Equals(w.word, byNo[w.no]!.word, StringComparison.Ordinal))
+            {
+                return $"the remaining word \"{w.word}\" differs from the level word \"{byNo[w.no]!.word}\" of number {w.no}";
             }
 
             remaining[w.no] = w;
@@ -129,6 +151,16 @@ public partial class GameCore
             return "a selected cell is missing";
         }
 
+        if (FindSelectionProblem() is { } selectionProblem)
+        {
+            return selectionProblem;
+        }
+
+        if (HasVerticalMove())
+        {
+            return "a letter rests above an empty cell";
+        }
+
         if (wordDatas is not null)
         {
             if (wordDatas.Count != n)
@@ -143,6 +175,41 @@ public partial class GameCore
                     return $"the recorded letter places of \"{w.word}\" do not match the word";
                 }
             }
+        }
+
+        return null;
+    }
+
+    private string? FindSelectionProblem()
+    {
+        if ((start is null) != (end is null))
+        {
+            return "the selection has one end only";
+        }
+
+        if (start is null || end is null)
+        {
+            var cells = new HashSet<(int, int)>();
+            foreach (var p in points)
+            {
+                if (!cells.Add((p.i, p.j)))
+                {
+                    return $"the selected path visits {p} twice";
+                }
+            }
+
+            return null;
+        }
+
+        if (start.i != end.i && start.j != end.j)
+        {
+            return $"the selection's ends {start} and {end} share no row or column";
+        }
+
+        var run = RunCells(start, end);
+        if (run.Count != points.Count || run.Where((cell, k) => !cell.Equals(points[k])).Any())
+        {
+            return $"the selected cells are not the run from {start} to {end}";
         }
 
         return null;

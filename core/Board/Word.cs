@@ -19,4 +19,27 @@ public class Word
     }
 
     public override string ToString() => $"{word} ({no})";
+
+    /// <summary>
+    /// What keeps <paramref name="text"/> off a board, or null when nothing does: a cell holds one UTF-16
+    /// unit and U+0000 marks it empty, so a letter outside the Basic Multilingual Plane (a surrogate) or a
+    /// U+0000 letter could never be laid, saved and read back.
+    /// </summary>
+    internal static string? FindLetterProblem(string text)
+    {
+        for (var k = 0; k < text.Length; k++)
+        {
+            if (text[k] == '\0')
+            {
+                return $"letter {k} of \"{text}\" is U+0000, which marks an empty cell";
+            }
+
+            if (char.IsSurrogate(text[k]))
+            {
+                return $"letter {k} of \"{text}\" lies outside the Basic Multilingual Plane, and a cell holds one UTF-16 unit";
+            }
+        }
+
+        return null;
+    }
 }

@@ -92,7 +92,69 @@ public class BoardJsonTests
         Golden.Replace(Q(@"'level':12"), Q(@"'level':1.5")),
         Golden.Replace(Q(@"'isHorizontalReverse':true"), Q(@"'isHorizontalReverse':1")),
         Golden.Replace(Q(@"'words':["), Q(@"'words':null,'x':[")),
+        Golden.Replace(Q(@"'c':'A','no':0"), Q(@"'c':'\uD800','no':0")), // an escaped lone surrogate
+        Golden.Replace(Q(@"{'word':'CD','no':1}"), Q(@"{'word':'C\uDC00','no':1}")),
     };
+
+    /// <summary>Boards that pass every earlier check of the form and break later, by what is wrong with them.</summary>
+    private static readonly Dictionary<string, Action<GameCore>> BoardsThatBreakLater = new()
+    {
+        ["a letter above an empty cell"] = b =>
+        {
+            b.ClearData();
+            b.Lay(0, 0, 0, Direction.Right);
+        },
+        ["a remaining word unlike its level word"] = b => b.words[0] = new Word("XY", 0),
+        ["an empty word"] = b => b.words[1] = new Word("", 1),
+        ["a letter outside the BMP"] = b => b.words[1] = new Word("C\U0001F600", 1),
+        ["a U+0000 letter"] = b => b.words[1] = new Word("C\0", 1),
+        ["a selection with one end"] = b => (b.start, b.points) = (new Point(1, 0), [new Point(1, 0)]),
+        ["a selection longer than its run"] = b =>
+            (b.start, b.end, b.points) = (new Point(1, 0), new Point(1, 0), [new Point(1, 0), new Point(1, 1)]),
+        ["a selection in another order"] = b =>
+            (b.start, b.end, b.points) = (new Point(1, 0), new Point(1, 1), [new Point(1, 1), new Point(1, 0)]),
+        ["ends in no common line"] = b =>
+            (b.start, b.end, b.points) = (new Point(0, 1), new Point(1, 0), [new Point(0, 1), new Point(1, 1)]),
+        ["a traced path through one cell twice"] = b => b.points = [new Point(1, 0), new Point(1, 0)],
+    };
+
+    public static TheoryData<string> BoardsThatBreakLaterNames() => new(BoardsThatBreakLater.Keys);
+
+    [Theory]
+    [MemberData(nameof(BoardsThatBreakLaterNames))]
+    public void A_board_that_would_break_later_is_reported_invalid(string what)
+    {
+        var board = GoldenBoard();
+        BoardsThatBreakLater[what](board);
+
+        Assert.False(board.IsConsistent(out _));
+        Assert.False(GameCore.TryFromJson(board.ToJson(), out _, out var error));
+        Assert.StartsWith("Invalid board:", error);
+    }
+
+    [Fact]
+    public void A_traced_path_without_ends_reads_back()
+    {
+        var board = GoldenBoard();
+        board.points = [new Point(1, 1), new Point(1, 0)];
+
+        Assert.True(GameCore.TryFromJson(board.ToJson(), out var read, out var error), error);
+        Assert.Equal("1,1 1,0", Cells(read.points));
+    }
+
+    [Theory]
+    [InlineData("a lone surrogate")]
+    [InlineData("an over-long text")]
+    public void A_text_refused_before_parsing_is_reported_invalid(string what)
+    {
+        var text = what == "a lone surrogate"
+            ? Golden.Replace(Q("'level':12"), Q("'level':12,'x':'\uD800'")) // the character itself, not an escape
+            : Golden + new string(' ', GameCore.MaxJsonLength);
+
+        Assert.False(GameCore.TryFromJson(text, out var board, out var error));
+        Assert.Null(board);
+        Assert.StartsWith("Invalid board:", error);
+    }
 
     [Theory]
     [MemberData(nameof(CorruptTexts))]

@@ -131,6 +131,7 @@ public class SelectionTests
         Assert.True(board.CompareString(ref no));
         board.CheckRemoveWord(no);
         board.RemoveWord();
+        board.GravityVerticalMove();
 
         Assert.DoesNotContain(board.wordsCount, w => w.no == no);
         Assert.Single(board.wordsCount);

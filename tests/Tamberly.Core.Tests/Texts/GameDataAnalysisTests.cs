@@ -6,7 +6,8 @@ public class GameDataAnalysisTests
 
     /// <summary>
     /// A saved board of <see cref="SavedTexts"/> on which the words <paramref name="remaining"/> still lie,
-    /// each along a row of its own, labelled letter by letter.
+    /// each along a row of its own, labelled letter by letter, longer words lower so that no letter rests
+    /// above an empty cell.
     /// </summary>
     private static (GameCore Game, bool[] Complete) Saved(params int[] remaining)
     {
@@ -20,9 +21,10 @@ public class GameDataAnalysisTests
             }
         }
 
-        for (int r = 0; r < remaining.Length; r++)
+        int[] bottomUp = remaining.OrderByDescending(no => SavedTexts[no].Length).ToArray();
+        for (int r = 0; r < bottomUp.Length; r++)
         {
-            Word word = words[remaining[r]];
+            Word word = words[bottomUp[r]];
             for (int l = 0; l < word.word.Length; l++)
             {
                 grid[grid.GetLength(0) - 1 - r, l] = new Status(word.word[l], word.no, l);
@@ -67,8 +69,8 @@ public class GameDataAnalysisTests
 
         analysis.ReplaceDatas();
 
-        Assert.Equal(".....|.....|MOUSE|COT..", Letters(analysis.GetGame()));
-        Assert.Equal(".....|.....|HORSE|CAT..", before);
+        Assert.Equal(".....|.....|COT..|MOUSE", Letters(analysis.GetGame()));
+        Assert.Equal(".....|.....|CAT..|HORSE", before);
         Assert.Equal(["COT", "DIG", "MOUSE", "BIRDS"], game.words.Select(w => w.word));
         Assert.Equal(["COT", "MOUSE"], game.wordsCount.Select(w => w.word));
     }
