@@ -91,8 +91,14 @@ public static class LevelDataParse
     /// Parses the meanings resource, one JSON array, into <paramref name="means"/>. With no bytes, or when
     /// <paramref name="token"/> is cancelled by the end of the parse, <paramref name="means"/> keeps its value.
     /// Raises a <see cref="System.Text.Json.JsonException"/> for text that is not JSON and a
-    /// <see cref="FormatException"/> for JSON that is not an array.
+    /// <see cref="FormatException"/> for JSON that is not an array or holds an entry that cannot be read (a
+    /// member named twice, a string that is not valid UTF-8 or UTF-16).
     /// </summary>
+    /// <remarks>
+    /// The parsed nodes are built lazily on first read; every node is read here once, so that a bad entry
+    /// fails this parse instead of the first reader, on whichever thread that is, and so that the table
+    /// handed over is never changed by a later read.
+    /// </remarks>
     public static void MeansParse(byte[]? bytes, ref JsonArray means, CancellationToken token)
     {
         if (bytes == null || bytes.Length == 0)
@@ -106,9 +112,46 @@ public static class LevelDataParse
             throw new FormatException($"The meanings text must be a JSON array, not {(root == null ? "null" : root.GetValueKind().ToString())}.");
         }
 
+        for (int n = 0; n < array.Count && !token.IsCancellationRequested; n++)
+        {
+            try
+            {
+                ReadThrough(array[n]);
+            }
+            catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+            {
+                throw new FormatException($"Meanings entry {n} cannot be read: {e.Message}", e);
+            }
+        }
+
         if (!token.IsCancellationRequested)
         {
             means = array;
+        }
+    }
+
+    /// <summary>Builds every node under <paramref name="node"/> and reads every string in it.</summary>
+    private static void ReadThrough(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject entries:
+                foreach (KeyValuePair<string, JsonNode?> entry in entries)
+                {
+                    ReadThrough(entry.Value);
+                }
+
+                break;
+            case JsonArray items:
+                foreach (JsonNode? item in items)
+                {
+                    ReadThrough(item);
+                }
+
+                break;
+            case JsonValue value when value.GetValueKind() == System.Text.Json.JsonValueKind.String:
+                _ = value.GetValue<string>();
+                break;
         }
     }
 

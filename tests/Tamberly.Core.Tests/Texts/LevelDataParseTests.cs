@@ -146,6 +146,26 @@ public class LevelDataParseTests
         Assert.Same(kept, means);
     }
 
+    public static TheoryData<string, byte[]> MeaningsThatFailWhenRead() => new()
+    {
+        { "a duplicate member", Plain("[{\"Word\":\"cat\",\"Word\":\"dog\"}]") },
+        { "a lone surrogate", Plain("[{\"Word\":\"cat\",\"PartOfSpeechMeanings\":[{\"MeaningList\":[\"\\uD800\"]}]}]") },
+        { "bytes that are not UTF-8", [.. Plain("[{\"Word\":\"c"), 0xFF, 0xFE, .. Plain("t\"}]")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(MeaningsThatFailWhenRead))]
+    public void MeaningsThatWouldFailWhenReadFailToParse(string what, byte[] bytes)
+    {
+        JsonArray kept = new();
+        JsonArray means = kept;
+
+        Exception? error = Record.Exception(() => LevelDataParse.MeansParse(bytes, ref means, CancellationToken.None));
+
+        Assert.True(error is FormatException or System.Text.Json.JsonException, $"{what}: {error}");
+        Assert.Same(kept, means);
+    }
+
     [Fact]
     public void ParsesABonusDictionaryWithCrLfAndRepeatedLines()
     {
