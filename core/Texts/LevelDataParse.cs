@@ -241,16 +241,16 @@ public static class LevelDataParse
     }
 
     /// <summary>
-    /// The non-empty lines of a level text with their 1-based line numbers. A line holding nothing but a
-    /// carriage return (an empty line of a text with CR LF line ends) is empty too.
+    /// The non-empty lines of a level text with their 1-based line numbers, without the carriage return of
+    /// CR LF line ends, so that a line reads the same whichever line ends the text has.
     /// </summary>
     private static IEnumerable<(int LineNumber, string Line)> LevelLines(string text)
     {
         string[] lines = text.Split('\n');
         for (int n = 0; n < lines.Length; n++)
         {
-            string line = lines[n];
-            if (line.Length == 0 || line == "\r")
+            string line = lines[n].EndsWith('\r') ? lines[n][..^1] : lines[n];
+            if (line.Length == 0)
             {
                 continue;
             }

@@ -84,6 +84,7 @@ public class LevelDataParseTests
     [InlineData("CAT;DOG---ok\nCAT;DOG no separator", 2)]
     [InlineData("\n---tip only", 2)]
     [InlineData("CAT;DOG---", 1)]
+    [InlineData("CAT;DOG---\r\n", 1)] // the line end never makes an empty tip
     [InlineData("CAT;DOG---ok\r\n\r\n;;---no words\r\n", 3)]
     public void AMalformedLineRaisesNamingItsLineAndKeepsTheLists(string text, int line)
     {
