@@ -124,7 +124,7 @@ public class GameDataAnalysis
     /// Clamps the saved help progress: <paramref name="no"/> the target word (-1 for none), the letters
     /// already marked by the magnifier (<paramref name="mCount"/>) and revealed by hints (<paramref name="hCount"/>).
     /// A target no longer on the board is dropped with both counts; a count that would cover the whole
-    /// current word stops one letter short of it.
+    /// current word stops one letter short of it, and a negative count (a damaged save) becomes 0.
     /// </summary>
     public void GetItemUseCount(ref int no, ref int mCount, ref int hCount)
     {
@@ -143,16 +143,9 @@ public class GameDataAnalysis
             return;
         }
 
-        int length = target.word.Length;
-        if (mCount >= length)
-        {
-            mCount = length - 1;
-        }
-
-        if (hCount >= length)
-        {
-            hCount = length - 1;
-        }
+        int most = Math.Max(target.word.Length - 1, 0);
+        mCount = Math.Clamp(mCount, 0, most);
+        hCount = Math.Clamp(hCount, 0, most);
     }
 
     /// <summary>

@@ -115,6 +115,7 @@ public class GameDataAnalysisTests
     [Theory]
     [InlineData(3, 6, 2, new[] { 3 }, 3, 4, 2)]   // counts clamped below the length of word 3 (5 letters)
     [InlineData(3, 1, 5, new[] { 3 }, 3, 1, 4)]
+    [InlineData(3, -2, -1, new[] { 3 }, 3, 0, 0)] // negative counts of a damaged save
     [InlineData(3, 6, 2, new[] { 0 }, -1, 0, 0)]  // word 3 no longer on the board
     [InlineData(9, 1, 1, new[] { 3 }, -1, 0, 0)]  // not a word number of the level
     [InlineData(-1, 5, 7, new[] { 3 }, -1, 5, 7)] // no target: unchanged
