@@ -32,10 +32,13 @@ public static class BoardLayoutRules
 
     /// <summary>
     /// The grid for a straight-word level: start from the longest word's length and grow until the
-    /// letters fill at most 90% of the cells, then add a margin or turn the grid upright.
+    /// letters fill at most 90% of the cells, then add a margin or turn the grid upright. No words give
+    /// 1 by 1, as <see cref="TwistGridSize"/> does.
     /// </summary>
     public static (int Width, int Height) GridSize(IReadOnlyList<Word> words)
     {
+        if (words.Count == 0)
+            return (1, 1);
         int total = words.Sum(w => w.word.Length);
         int longest = words.Max(w => w.word.Length);
         int width = longest, height = longest - 1;

@@ -20,6 +20,13 @@ public class BoardLayoutRulesTests
     }
 
     [Fact]
+    public void No_words_give_the_same_smallest_grid_in_both_modes()
+    {
+        Assert.Equal((1, 1), BoardLayoutRules.GridSize([]));
+        Assert.Equal((1, 1), BoardLayoutRules.TwistGridSize([]));
+    }
+
+    [Fact]
     public void Words_are_numbered_shortest_first()
     {
         var words = BoardLayoutRules.SortedWords(["HORSE", "CAT", "BIRD", "OX"]);
