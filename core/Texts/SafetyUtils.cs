@@ -24,9 +24,15 @@ public static class SafetyUtils
     /// <summary>
     /// Deciphers a Base64 level text with the key text <paramref name="password"/>.
     /// Raises <see cref="FormatException"/> for text that is not Base64, <see cref="CryptographicException"/>
-    /// for bytes that were not enciphered with this key, and <see cref="ArgumentException"/> for a key
+    /// when the deciphered bytes do not end in valid padding, and <see cref="ArgumentException"/> for a key
     /// text that is not 8 characters long.
     /// </summary>
+    /// <remarks>
+    /// The format has no integrity check, so text enciphered with another key raises only most of the time:
+    /// about one wrong key in 250 gives valid padding by chance, and then garbage comes back without an error
+    /// (bytes that are not UTF-8 read as U+FFFD). Callers must check what they deciphered; the level parser's
+    /// line checks do that for the level texts.
+    /// </remarks>
     public static string Decrypt(string content, string password)
     {
         ArgumentNullException.ThrowIfNull(content);

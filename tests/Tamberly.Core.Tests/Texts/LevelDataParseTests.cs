@@ -113,6 +113,35 @@ public class LevelDataParseTests
     }
 
     [Fact]
+    public void AWrongKeyThatDeciphersWithoutErrorIsCaughtByTheLineChecks()
+    {
+        byte[] resource = Ciphered("CAT;DOG;BIRD---Pets\nSUN;MOON---Sky\n");
+        string text = Encoding.UTF8.GetString(resource);
+        var silentKeys = new List<string>();
+        for (int k = 0; k < 4000; k++)
+        {
+            string key = $"Zz{k:D6}";
+            try
+            {
+                SafetyUtils.Decrypt(text, key);
+                silentKeys.Add(key);
+            }
+            catch (CryptographicException)
+            {
+            }
+        }
+
+        Assert.NotEmpty(silentKeys);
+        foreach (string key in silentKeys)
+        {
+            List<string> tips = ["old"];
+            List<List<Word>> words = new();
+            Assert.Throws<FormatException>(() => LevelDataParse.WordsStringParse(resource, ref tips, ref words, true, key));
+            Assert.Equal(["old"], tips);
+        }
+    }
+
+    [Fact]
     public void ParsesBibleLinesNumberingWordsLikeNormalOnes()
     {
         List<string> tips = new();
