@@ -6,7 +6,8 @@ namespace Tamberly.Bench.Core;
 
 /// <summary>
 /// Twist boards for levels of 3 to 8 words of 3 to 10 letters, laid out the way a new level is (grid
-/// started at the smallest size that holds the letters, 0.9 s searches, 1.9 s overall), and reshuffles of
+/// started at the smallest size that holds the letters, 0.9 s searches, the first complete layout after 1.9 s,
+/// at most BoardLayoutRules.TwistTimeLimit in all), and reshuffles of
 /// the remaining words. Each invocation is one board; besides BenchmarkDotNet's figures the cleanup prints
 /// the median and 99th percentile per board and the largest grid reached.
 /// </summary>
@@ -40,7 +41,7 @@ public class TwistGenerationBench
         boards = levels.Take(16).Select(NewBoard).ToList();
         foreach (TwistGameCore board in boards)
         {
-            board.Generate(ResizeAspectRatio, 0.9f, 1.9f, random);
+            board.Generate(ResizeAspectRatio, 0.9f, 1.9f, new GenerationRun(random, timeLimit: BoardLayoutRules.TwistTimeLimit));
         }
 
         generateMs.Clear();
@@ -53,7 +54,7 @@ public class TwistGenerationBench
     {
         TwistGameCore board = NewBoard(levels[next++ % levels.Count]);
         long started = Stopwatch.GetTimestamp();
-        bool laidOut = board.Generate(ResizeAspectRatio, 0.9f, 1.9f, random);
+        bool laidOut = board.Generate(ResizeAspectRatio, 0.9f, 1.9f, new GenerationRun(random, timeLimit: BoardLayoutRules.TwistTimeLimit));
         generateMs.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (board.dataWidth * board.dataHeight > largestWidth * largestHeight)
         {
@@ -68,7 +69,7 @@ public class TwistGenerationBench
     {
         TwistGameCore board = boards[next++ % boards.Count];
         long started = Stopwatch.GetTimestamp();
-        bool laidOut = board.Shuffle(-1, 0.1f, random);
+        bool laidOut = board.Shuffle(-1, 0.1f, new GenerationRun(random, timeLimit: BoardLayoutRules.TwistTimeLimit));
         shuffleMs.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         return laidOut;
     }

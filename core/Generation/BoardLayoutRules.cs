@@ -12,6 +12,13 @@ public static class BoardLayoutRules
     public const float TwistAspect = 1.1428572f;
 
     /// <summary>
+    /// The overall time a Twist layout may take. Its searches of 0.9 s each (the first complete layout
+    /// after 1.9 s) lay a level out well within it; a level that has no layout by then gets none, instead
+    /// of growing the grid to its largest search after search.
+    /// </summary>
+    public static readonly TimeSpan TwistTimeLimit = TimeSpan.FromSeconds(4);
+
+    /// <summary>
     /// The level's words numbered 0 to n-1 in order of length, shortest first. The exchange sort is the
     /// game's own and is not stable: words of equal length may change places, and boards saved by the
     /// game rely on its exact order.

@@ -17,14 +17,20 @@ public partial class GameCore
     /// On anything but <see cref="GenerationResult.Complete"/> the grid is left empty and the board must
     /// not be played.
     /// </summary>
-    /// <exception cref="ArgumentException">The words are not numbered 0 to n-1, each once, or a word is empty.</exception>
+    /// <exception cref="ArgumentException">
+    /// The words are not numbered 0 to n-1, each once, or a word is empty or has a letter no cell can hold
+    /// (outside the Basic Multilingual Plane, or U+0000).
+    /// </exception>
     public GenerationResult InsertWords(int no, double counter, GenerationRun run) => Generate(no, counter, run, reshuffle: false);
 
     /// <summary>
     /// As <see cref="InsertWords"/>, over the remaining words only (a reshuffle or a repair): the grid is
     /// emptied first, and <see cref="words"/> and <see cref="countLenth"/> are left as they are.
     /// </summary>
-    /// <exception cref="ArgumentException">The words are not numbered 0 to n-1, each once, or a word is empty.</exception>
+    /// <exception cref="ArgumentException">
+    /// The words are not numbered 0 to n-1, each once, or a word is empty or has a letter no cell can hold
+    /// (outside the Basic Multilingual Plane, or U+0000).
+    /// </exception>
     public GenerationResult ResetWords(int no, double counter, GenerationRun run) => Generate(no, counter, run, reshuffle: true);
 
     /// <summary>
@@ -433,6 +439,11 @@ public partial class GameCore
             if (string.IsNullOrEmpty(w.word))
             {
                 throw new ArgumentException($"The word number {w.no} is empty.");
+            }
+
+            if (Word.FindLetterProblem(w.word) is { } problem)
+            {
+                throw new ArgumentException($"The word number {w.no}: {problem}.");
             }
 
             seen[w.no] = true;

@@ -1,9 +1,9 @@
 namespace Tamberly;
 
 /// <summary>
-/// What one generation task hands to the board generator: its one random source (seed it for a
+/// What one generation task hands to the board generators: its one random source (seed it for a
 /// reproducible board), the clock and time limit it must keep to, its cancellation token and how many
-/// fresh starts a single call may make. One instance serves every generation call of the task, so that
+/// fresh starts a single call of the straight-word generator may make (the Twist layout has limits of its own). One instance serves every generation call of the task, so that
 /// successive calls keep drawing from the same source. Used by one thread at a time, like the board.
 /// </summary>
 public sealed class GenerationRun

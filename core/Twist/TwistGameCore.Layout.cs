@@ -22,31 +22,34 @@ public partial class TwistGameCore
     /// a row while rows / columns is below <paramref name="resizeAspectRatio"/>, else a column. Each run
     /// searches <paramref name="deltaTime"/> seconds for its best layout while fewer than
     /// <paramref name="limitTime"/> seconds have passed in all, and takes the first complete layout after
-    /// that. Then empty columns close.
+    /// that. Then empty columns close. The whole call keeps to the time limit of <paramref name="run"/>, so
+    /// that words that fit in no grid up to <see cref="MaxGridSide"/> are given up in that time.
     /// </summary>
-    /// <param name="random">The task's one random source.</param>
-    /// <param name="time">The monotonic clock the limits are measured on; the system clock when null.</param>
-    /// <param name="token">Checked before every run and every growth.</param>
+    /// <param name="run">The task's random source, clock (the limits are measured on it), overall time limit
+    /// and cancellation token, which is checked before every run and every growth.</param>
     /// <returns>
-    /// False, with the board as it was, when cancelled, when the grid would outgrow <see cref="MaxGridSide"/>,
-    /// or (with no growth ratio) after <see cref="MaxRunsWithoutGrowth"/> runs.
+    /// False, with the board as it was, when cancelled, out of time, when the grid would outgrow
+    /// <see cref="MaxGridSide"/>, or (with no growth ratio) after <see cref="MaxRunsWithoutGrowth"/> runs.
     /// </returns>
-    public bool Generate(float resizeAspectRatio, float deltaTime, float limitTime, Random random, TimeProvider? time = null, CancellationToken token = default)
+    /// <exception cref="ArgumentException">A word is shorter than two letters or has a letter no cell can hold.</exception>
+    public bool Generate(float resizeAspectRatio, float deltaTime, float limitTime, GenerationRun run)
     {
-        ArgumentNullException.ThrowIfNull(random);
-        time ??= TimeProvider.System;
+        ArgumentNullException.ThrowIfNull(run);
+        CheckWordsForTwist(words);
+        TimeProvider time = run.TimeProvider;
+        CancellationToken token = run.CancellationToken;
         (Status[,] oldData, int oldWidth, int oldHeight) = (data, dataWidth, dataHeight);
         long started = time.GetTimestamp();
         bool loop = true;
-        for (int run = 0; !token.IsCancellationRequested; run++)
+        for (int attempt = 0; run.StopReason() == null; attempt++)
         {
             var settings = new TwistGameGenerator.Settings
             {
                 TargetHeight = dataHeight,
                 TargetWidth = dataWidth,
-                LimitTime = deltaTime,
+                LimitTime = WithinLimit(deltaTime, run),
                 LoopGenerate = loop,
-                Random = random,
+                Random = run.Random,
                 Time = time,
                 Token = token,
             };
@@ -75,7 +78,7 @@ public partial class TwistGameCore
 
                 ResetWidthAndHeight(width, height);
             }
-            else if (run + 1 >= MaxRunsWithoutGrowth)
+            else if (attempt + 1 >= MaxRunsWithoutGrowth)
             {
                 break;
             }
@@ -85,6 +88,37 @@ public partial class TwistGameCore
 
         (data, dataWidth, dataHeight) = (oldData, oldWidth, oldHeight);
         return false;
+    }
+
+    /// <summary>
+    /// A Twist word is found along a path of two cells or more, so a word of one letter could never be taken
+    /// and its level never won; an empty word never laid.
+    /// </summary>
+    private static void CheckWordsForTwist(List<Word> list)
+    {
+        foreach (Word w in list)
+        {
+            if (w.word.Length < 2)
+            {
+                throw new ArgumentException($"The Twist word number {w.no} \"{w.word}\" has fewer than two letters.");
+            }
+
+            if (Word.FindLetterProblem(w.word) is { } problem)
+            {
+                throw new ArgumentException($"The Twist word number {w.no}: {problem}.");
+            }
+        }
+    }
+
+    /// <summary><paramref name="seconds"/>, or less when the run's time limit comes sooner.</summary>
+    private static float WithinLimit(float seconds, GenerationRun run)
+    {
+        if (run.TimeLimit is not { } limit)
+        {
+            return seconds;
+        }
+
+        return (float)Math.Min(seconds, Math.Max((limit - run.Elapsed).TotalSeconds, 0));
     }
 
     /// <summary>The grid one line larger: a row while rows / columns is below <paramref name="resizeAspectRatio"/>, else a column.</summary>
@@ -99,29 +133,35 @@ public partial class TwistGameCore
     /// <paramref name="limitTime"/> seconds; then empty columns close. A target that is no longer a remaining
     /// word is ignored, since it could never be made removable.
     /// </summary>
-    /// <returns>False, with the board as it was, when cancelled or after <see cref="MaxShuffleRuns"/> runs without a sound layout.</returns>
-    public bool Shuffle(int lastIndex, float limitTime, Random random, TimeProvider? time = null, CancellationToken token = default)
+    /// <param name="run">The task's random source, clock, overall time limit (the whole call keeps to it) and
+    /// cancellation token.</param>
+    /// <returns>
+    /// False, with the board as it was, when cancelled, out of time or after <see cref="MaxShuffleRuns"/> runs
+    /// without a sound layout.
+    /// </returns>
+    /// <exception cref="ArgumentException">A remaining word is shorter than two letters or has a letter no cell can hold.</exception>
+    public bool Shuffle(int lastIndex, float limitTime, GenerationRun run)
     {
-        ArgumentNullException.ThrowIfNull(random);
-        time ??= TimeProvider.System;
+        ArgumentNullException.ThrowIfNull(run);
+        CheckWordsForTwist(wordsCount);
         if (lastIndex != -1 && !wordsCount.Exists(w => w.no == lastIndex))
         {
             lastIndex = -1;
         }
 
         Status[,] oldData = data;
-        for (int run = 0; run < MaxShuffleRuns && !token.IsCancellationRequested; run++)
+        for (int attempt = 0; attempt < MaxShuffleRuns && run.StopReason() == null; attempt++)
         {
             var settings = new TwistGameGenerator.Settings
             {
                 TargetHeight = dataHeight,
                 TargetWidth = dataWidth,
                 LastInsertIndex = lastIndex,
-                LimitTime = limitTime,
+                LimitTime = WithinLimit(limitTime, run),
                 LoopGenerate = false,
-                Random = random,
-                Time = time,
-                Token = token,
+                Random = run.Random,
+                Time = run.TimeProvider,
+                Token = run.CancellationToken,
             };
             if (new TwistGameGenerator(wordsCount, settings).Generate(out Status[,]? grid))
             {

@@ -29,13 +29,16 @@ public static class BoardMaker
         return null;
     }
 
-    /// <summary>Lays out a Twist board along bending paths, as the game's Twist task does.</summary>
+    /// <summary>
+    /// Lays out a Twist board along bending paths, as the game's Twist task does, within
+    /// <see cref="BoardLayoutRules.TwistTimeLimit"/> on <paramref name="time"/> (the system clock when null).
+    /// </summary>
     public static TwistGameCore? Twist(IReadOnlyList<string> texts, int levelIndex, Random random, TimeProvider? time = null)
     {
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.TwistGridSize(words);
         var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, false);
-        if (!board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, random, time))
+        if (!board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, new GenerationRun(random, time, BoardLayoutRules.TwistTimeLimit)))
             return null;
         board.CutData();
         return board;

@@ -1,3 +1,5 @@
+using Tamberly.Engine.Timing;
+
 namespace Tamberly.ContentBuilder.Levels;
 
 /// <summary>
@@ -81,7 +83,7 @@ public static class PresetStep
         for (int s = 0; s < SeedsToTry; s++)
         {
             // A stepped clock (one millisecond a reading) keeps the layout search, and so the board, reproducible.
-            var board = BoardMaker.Twist(texts, 0, new Random(seed + s), new SteppedClock(TimeSpan.FromMilliseconds(1)));
+            var board = BoardMaker.Twist(texts, 0, new Random(seed + s), new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) });
             if (board == null)
                 continue;
             // The guide traces the board's hint word unless the configuration names a Twist guide word; with

@@ -214,6 +214,18 @@ public class GeneratorTests
         Assert.Equal(texts, words.Select(w => w.word));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("C\U0001F600T")] // two UTF-16 units, and a cell holds one
+    [InlineData("C\0T")] // U+0000 marks an empty cell
+    public void Words_no_cell_can_hold_are_refused(string text)
+    {
+        var board = TestBoards.Empty(6, 6, "DOG", text);
+
+        Assert.Throws<ArgumentException>(() => board.InsertWords(-1, 0.5, new GenerationRun(new Random(1))));
+        Assert.Throws<ArgumentException>(() => board.ResetWords(-1, 0.5, new GenerationRun(new Random(1))));
+    }
+
     [Fact]
     public void A_run_without_a_start_limit_still_ends_at_its_time_limit()
     {
@@ -222,7 +234,7 @@ public class GeneratorTests
         var run = new GenerationRun(new Random(1), clock, TimeSpan.FromSeconds(1.9), maxFreshStarts: int.MaxValue);
 
         Assert.Equal(GenerationResult.OutOfTime, board.InsertWords(-1, 0.5, run));
-        Assert.InRange(clock.Reads, 190, 200);
+        Assert.InRange(clock.GetElapsedTime(0), TimeSpan.FromSeconds(1.9), TimeSpan.FromSeconds(2));
     }
 
     [Fact]

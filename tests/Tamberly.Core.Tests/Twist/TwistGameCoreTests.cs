@@ -26,6 +26,10 @@ public class TwistGameCoreTests
         return new TwistGameCore(grid, words, 0, false);
     }
 
+    /// <summary>A run without an overall limit on a clock that moves <paramref name="msPerRead"/> at every reading.</summary>
+    private static GenerationRun Run(int seed, int msPerRead, CancellationToken token = default) =>
+        new(new Random(seed), new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(msPerRead) }, null, token);
+
     private static string Path(IEnumerable<Point> points) => string.Join(" ", points.Select(p => $"{p.i},{p.j}"));
 
     /// <summary>The grid size the board generation task starts a Twist level with: the smallest that holds its letters.</summary>
@@ -194,7 +198,7 @@ public class TwistGameCoreTests
         {
             TwistGameCore board = TwistGameCore.CreateTwistEmpty(width, height, words, 0, false);
 
-            Assert.True(board.Generate(ResizeAspectRatio, 0.9f, 1.9f, new Random(seed), new ManualTime(TimeSpan.FromMilliseconds(10))));
+            Assert.True(board.Generate(ResizeAspectRatio, 0.9f, 1.9f, Run(seed, 10)));
 
             Assert.True(board.CheckDatas(words, -1), $"seed {seed}");
             Assert.True(board.dataWidth * board.dataHeight >= words.Sum(w => w.word.Length));
@@ -208,7 +212,7 @@ public class TwistGameCoreTests
         List<Word> words = Words("ABCDEFGHI", "JKLMNOPQ");
         TwistGameCore board = TwistGameCore.CreateTwistEmpty(3, 4, words, 0, false);
 
-        Assert.True(board.Generate(ResizeAspectRatio, 0.05f, 0.1f, new Random(5), new ManualTime(TimeSpan.FromMilliseconds(1))));
+        Assert.True(board.Generate(ResizeAspectRatio, 0.05f, 0.1f, Run(5, 1)));
 
         Assert.True(board.dataWidth >= 4 && board.dataHeight >= 5, $"{board.dataWidth} x {board.dataHeight}");
         Assert.True(board.CheckDatas(words, -1));
@@ -222,16 +226,45 @@ public class TwistGameCoreTests
         TwistGameCore cancelled = TwistGameCore.CreateTwistEmpty(3, 3, words, 0, false);
         Status[,] before = cancelled.data;
 
-        // A word without letters can never be laid, however large the grid grows.
-        TwistGameCore unlayable = TwistGameCore.CreateTwistEmpty(3, 4, Words("AB", ""), 0, false);
-
-        Assert.False(noGrowth.Generate(0f, 0.01f, 0.02f, new Random(1), new ManualTime(TimeSpan.FromMilliseconds(1))));
-        Assert.False(unlayable.Generate(ResizeAspectRatio, 0.002f, 0.004f, new Random(1), new ManualTime(TimeSpan.FromMilliseconds(1))));
-        Assert.False(cancelled.Generate(ResizeAspectRatio, 0.9f, 1.9f, new Random(1), new ManualTime(), new CancellationToken(true)));
+        Assert.False(noGrowth.Generate(0f, 0.01f, 0.02f, Run(1, 1)));
+        Assert.False(cancelled.Generate(ResizeAspectRatio, 0.9f, 1.9f, Run(1, 0, new CancellationToken(true))));
 
         Assert.Equal((2, 2), (noGrowth.dataWidth, noGrowth.dataHeight));
-        Assert.Equal((3, 4), (unlayable.dataWidth, unlayable.dataHeight));
         Assert.Same(before, cancelled.data);
+    }
+
+    [Fact]
+    public void GenerateAndShuffleKeepToTheOverallLimitOfTheirRun()
+    {
+        // From 3 x 4 the layout needs several growths of up to 0.9 s each; without a limit it gets there.
+        List<Word> words = Words("ABCDEFGHI", "JKLMNOPQ");
+        Assert.True(TwistGameCore.CreateTwistEmpty(3, 4, words, 0, false).Generate(ResizeAspectRatio, 0.9f, 1.9f, Run(5, 1)));
+
+        TwistGameCore board = TwistGameCore.CreateTwistEmpty(3, 4, words, 0, false);
+        var clock = new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) };
+        var limit = TimeSpan.FromSeconds(0.5);
+        Assert.False(board.Generate(ResizeAspectRatio, 0.9f, 1.9f, new GenerationRun(new Random(5), clock, limit)));
+        Assert.InRange(clock.GetElapsedTime(0), limit, limit + TimeSpan.FromMilliseconds(20));
+        Assert.Equal((3, 4), (board.dataWidth, board.dataHeight));
+
+        // Nine letters can never be laid on four cells: 64 shuffle runs of 0.1 s each, cut short by the limit.
+        board = TwistGameCore.CreateTwistEmpty(2, 2, Words("ABCDEFGHI"), 0, false);
+        clock = new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) };
+        Assert.False(board.Shuffle(-1, 0.1f, new GenerationRun(new Random(5), clock, limit)));
+        Assert.InRange(clock.GetElapsedTime(0), limit, limit + TimeSpan.FromMilliseconds(20));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("A")] // a path is looked at from two cells on, so it could never be found
+    [InlineData("A\U0001F600")]
+    [InlineData("A\0")]
+    public void WordsNoTwistBoardCanPlayAreRefused(string text)
+    {
+        List<Word> words = Words("AB", text);
+
+        Assert.Throws<ArgumentException>(() => TwistGameCore.CreateTwistEmpty(3, 4, words, 0, false).Generate(ResizeAspectRatio, 0.9f, 1.9f, Run(1, 1)));
+        Assert.Throws<ArgumentException>(() => TwistGameCore.CreateTwistEmpty(3, 4, words, 0, false).Shuffle(-1, 0.1f, Run(1, 1)));
     }
 
     /// <summary>A generated board of six words with its first word taken along its path, the letters settled.</summary>
@@ -240,7 +273,7 @@ public class TwistGameCoreTests
         List<Word> words = Words("HOUSE", "MOUSE", "LAMP", "DOOR", "WALL", "ROOF");
         (int width, int height) = StartSize(words);
         TwistGameCore board = TwistGameCore.CreateTwistEmpty(width, height, words, 0, false);
-        Assert.True(board.Generate(ResizeAspectRatio, 0.9f, 1.9f, new Random(seed), new ManualTime(TimeSpan.FromMilliseconds(10))));
+        Assert.True(board.Generate(ResizeAspectRatio, 0.9f, 1.9f, Run(seed, 10)));
 
         int taken = Array.IndexOf(board.FindCanRemove(), true);
         board.GetStartAndEnd(board.GetCanRemovePoints(taken));
@@ -260,7 +293,7 @@ public class TwistGameCoreTests
             TwistGameCore board = BoardWithOneWordTaken(seed);
             foreach (Word target in board.wordsCount.ToList())
             {
-                Assert.True(board.Shuffle(target.no, 0.1f, new Random(seed), new ManualTime(TimeSpan.FromMilliseconds(1))));
+                Assert.True(board.Shuffle(target.no, 0.1f, Run(seed, 1)));
 
                 Assert.True(board.FindCanRemove()[target.no], $"seed {seed}, word {target.word}");
                 Assert.True(board.CheckDatas(board.wordsCount, target.no));
@@ -277,8 +310,8 @@ public class TwistGameCoreTests
         TwistGameCore board = BoardWithOneWordTaken(3);
         int taken = board.words.Single(w => !board.wordsCount.Contains(w)).no;
 
-        Assert.True(board.Shuffle(target, 0.1f, new Random(3), new ManualTime(TimeSpan.FromMilliseconds(1))));
-        Assert.True(board.Shuffle(taken, 0.1f, new Random(4), new ManualTime(TimeSpan.FromMilliseconds(1))));
+        Assert.True(board.Shuffle(target, 0.1f, Run(3, 1)));
+        Assert.True(board.Shuffle(taken, 0.1f, Run(4, 1)));
 
         Assert.Contains(true, board.FindCanRemove());
         Assert.True(board.CheckDatas(board.wordsCount, -1));
@@ -290,7 +323,7 @@ public class TwistGameCoreTests
         TwistGameCore board = BoardWithOneWordTaken(5);
         Status[,] before = board.data;
 
-        Assert.False(board.Shuffle(-1, 0.1f, new Random(5), new ManualTime(), new CancellationToken(true)));
+        Assert.False(board.Shuffle(-1, 0.1f, Run(5, 0, new CancellationToken(true))));
 
         Assert.Same(before, board.data);
     }

@@ -12,7 +12,7 @@ public class TwistGameGeneratorTests
         LimitTime = 0.1f,
         LoopGenerate = false,
         Random = new Random(seed),
-        Time = new ManualTime(),
+        Time = new ManualTimeProvider(),
     };
 
     [Theory]
@@ -155,7 +155,7 @@ public class TwistGameGeneratorTests
     [Fact]
     public void LoopModeSearchesUntilItsTimeAndGivesACompleteLayout()
     {
-        var time = new ManualTime(TimeSpan.FromMilliseconds(1));
+        var time = new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) };
         var settings = new TwistGameGenerator.Settings
         {
             TargetHeight = 5, TargetWidth = 5, LoopGenerate = true, LimitTime = 0.05f, Random = new Random(7), Time = time,
@@ -164,7 +164,7 @@ public class TwistGameGeneratorTests
 
         Assert.True(new TwistGameGenerator(words, settings).Generate(out Status[,]? grid));
 
-        Assert.InRange(time.Readings, 2, 60);
+        Assert.InRange(time.GetElapsedTime(0), TimeSpan.FromMilliseconds(2), TimeSpan.FromMilliseconds(61));
         foreach (Word word in words)
         {
             Assert.Equal(word.word, new string(CellsOf(grid!, word.no).Select(c => grid![c.x, c.y].c).ToArray()));
@@ -175,9 +175,9 @@ public class TwistGameGeneratorTests
     public void AnImpossibleLayoutEndsOnTheClockOnTheAttemptCapAndOnCancellation()
     {
         List<Word> words = Words("ABCDEFGHI");
-        var onTheClock = new TwistGameGenerator.Settings { TargetHeight = 2, TargetWidth = 2, LimitTime = 0.05f, Random = new Random(1), Time = new ManualTime(TimeSpan.FromMilliseconds(1)) };
-        var frozen = new TwistGameGenerator.Settings { TargetHeight = 2, TargetWidth = 2, LoopGenerate = true, MaxAttempts = 100, Random = new Random(1), Time = new ManualTime() };
-        var cancelled = new TwistGameGenerator.Settings { TargetHeight = 4, TargetWidth = 4, Random = new Random(1), Time = new ManualTime(), Token = new CancellationToken(true) };
+        var onTheClock = new TwistGameGenerator.Settings { TargetHeight = 2, TargetWidth = 2, LimitTime = 0.05f, Random = new Random(1), Time = new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) } };
+        var frozen = new TwistGameGenerator.Settings { TargetHeight = 2, TargetWidth = 2, LoopGenerate = true, MaxAttempts = 100, Random = new Random(1), Time = new ManualTimeProvider() };
+        var cancelled = new TwistGameGenerator.Settings { TargetHeight = 4, TargetWidth = 4, Random = new Random(1), Time = new ManualTimeProvider(), Token = new CancellationToken(true) };
 
         Assert.False(new TwistGameGenerator(words, onTheClock).Generate(out Status[,]? a));
         Assert.False(new TwistGameGenerator(words, frozen).Generate(out Status[,]? b));
@@ -191,7 +191,7 @@ public class TwistGameGeneratorTests
     public void AFullGridIsAFailedAttemptNotAnEmptyDraw()
     {
         // The first word fills the single column, so the second finds no cell to push into.
-        var settings = new TwistGameGenerator.Settings { TargetHeight = 2, TargetWidth = 1, MaxAttempts = 50, Random = new Random(3), Time = new ManualTime() };
+        var settings = new TwistGameGenerator.Settings { TargetHeight = 2, TargetWidth = 1, MaxAttempts = 50, Random = new Random(3), Time = new ManualTimeProvider() };
 
         Assert.False(new TwistGameGenerator(Words("AB", "CD"), settings).Generate(out _));
     }

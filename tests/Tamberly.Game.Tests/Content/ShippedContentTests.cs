@@ -47,6 +47,9 @@ public class ShippedContentTests
                     problems.Add($"{at}: \"{w}\" is not a word of A to Z");
                 if (mode == "Twist" && w.Length > 10)
                     problems.Add($"{at}: \"{w}\" has more than 10 letters");
+                // A Twist path is looked at from two cells on, so a shorter word could never be found.
+                if (mode == "Twist" && w.Length < 2)
+                    problems.Add($"{at}: \"{w}\" has fewer than 2 letters");
                 if (mode == "Bible" && !Regex.IsMatch(Content.BibleTexts[index], $@"\b{w}\b", RegexOptions.IgnoreCase))
                     problems.Add($"{at}: \"{w}\" is not in its verse");
             }
