@@ -7,17 +7,18 @@ public partial class GameCore
     /// <summary>
     /// Checks the board's invariants, so that a board that came from outside (a save file, a preset) can be
     /// refused before any operation indexes into it. False, with <paramref name="problem"/> saying what is
-    /// wrong, when: the sizes differ from the grid's; a cell is missing or half empty; a letter rests above an
-    /// empty cell (the next crop would lose it); the word numbers are not 0 to n-1, each once; a level word is
-    /// empty or has a letter no cell can hold; a remaining word is unknown, listed twice or differs from the
-    /// level word of its number; a letter's labels name no remaining word or a letter index outside it,
+    /// wrong, when: the sizes differ from the grid's; a cell is missing or half empty; the word numbers are
+    /// not 0 to n-1, each once; a level word is empty or has a letter no cell can hold; a remaining word is
+    /// unknown, listed twice or differs from the level word of its number; a letter's labels name no remaining word or a letter index outside it,
     /// disagree with the word's text, or repeat; a remaining word misses a letter index; the selection does
     /// not fit the grid or disagrees with its ends; <see cref="wordDatas"/> do not fit the words.
     /// </summary>
     /// <remarks>
     /// A selection with ends is the straight run from <see cref="start"/> to <see cref="end"/>, in that
     /// order. One without ends is a traced path (a Twist board is saved as a plain board), which must not
-    /// visit a cell twice.
+    /// visit a cell twice. Letters may rest above empty cells: the level in progress is saved as soon as a
+    /// word is taken, before its letters fall, and is settled again when it is restored. A preset board,
+    /// which is cropped before play, must be settled as well: see <see cref="HasVerticalMove"/>.
     /// </remarks>
     public bool IsConsistent([NotNullWhen(false)] out string? problem)
     {
@@ -154,11 +155,6 @@ public partial class GameCore
         if (FindSelectionProblem() is { } selectionProblem)
         {
             return selectionProblem;
-        }
-
-        if (HasVerticalMove())
-        {
-            return "a letter rests above an empty cell";
         }
 
         if (wordDatas is not null)

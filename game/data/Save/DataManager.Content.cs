@@ -18,8 +18,9 @@ public static partial class DataManager
     }
 
     /// <summary>
-    /// A preset board at <paramref name="path"/>; null when there is none or its board JSON does not
-    /// describe a valid board (logged, so a broken preset falls back to a generated board).
+    /// A preset board at <paramref name="path"/>; null when there is none, its board JSON does not
+    /// describe a valid board, or a letter rests above an empty cell (the crop before play would lose it);
+    /// logged, so a broken preset falls back to a generated board.
     /// </summary>
     public static GameCore? LoadLevelPreset(string path)
     {
@@ -30,7 +31,11 @@ public static partial class DataManager
         }
         if (GameCore.TryFromJson(text, out GameCore? board, out string? error))
         {
-            return board;
+            if (!board.HasVerticalMove())
+            {
+                return board;
+            }
+            error = "a letter rests above an empty cell";
         }
         Log.Warning("The preset board " + path + " is damaged (" + error + "); the level's board is generated instead.");
         return null;

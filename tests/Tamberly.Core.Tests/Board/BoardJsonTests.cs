@@ -99,11 +99,6 @@ public class BoardJsonTests
     /// <summary>Boards that pass every earlier check of the form and break later, by what is wrong with them.</summary>
     private static readonly Dictionary<string, Action<GameCore>> BoardsThatBreakLater = new()
     {
-        ["a letter above an empty cell"] = b =>
-        {
-            b.ClearData();
-            b.Lay(0, 0, 0, Direction.Right);
-        },
         ["a remaining word unlike its level word"] = b => b.words[0] = new Word("XY", 0),
         ["an empty word"] = b => b.words[1] = new Word("", 1),
         ["a letter outside the BMP"] = b => b.words[1] = new Word("C\U0001F600", 1),
@@ -130,6 +125,19 @@ public class BoardJsonTests
         Assert.False(board.IsConsistent(out _));
         Assert.False(GameCore.TryFromJson(board.ToJson(), out _, out var error));
         Assert.StartsWith("Invalid board:", error);
+    }
+
+    [Fact]
+    public void A_board_saved_before_its_letters_fall_reads_back()
+    {
+        // The level in progress is saved as soon as a word is taken, before the letters above it fall.
+        var board = GoldenBoard();
+        board.ClearData();
+        board.Lay(0, 0, 0, Direction.Right);
+        Assert.True(board.HasVerticalMove());
+
+        Assert.True(GameCore.TryFromJson(board.ToJson(), out var read, out var error), error);
+        Assert.True(read!.HasVerticalMove());
     }
 
     [Fact]

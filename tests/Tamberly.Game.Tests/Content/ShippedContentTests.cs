@@ -243,6 +243,8 @@ public class ShippedContentTests
                 problems.Add($"{file}: {error}");
                 continue;
             }
+            if (board!.HasVerticalMove())
+                problems.Add($"{file}: a letter rests above an empty cell");
             GameCore played = mode == "Twist" ? TwistGameCore.FromGameCore(board) : board;
             if (!played.IsConsistent(out string? problem))
                 problems.Add($"{file}: {problem}");

@@ -90,6 +90,17 @@ public sealed class LevelPresetStrategyTests : IDisposable
         env.WriteContent("LevelsPreset/English/Normal/Level_5.json", "{\"data\":");
         Assert.False(LevelPresetStrategy.TryGetLevelPreset(SystemLanguageEx.English, GameMode.Normal, 5, true, out _));
         Assert.Contains(env.LogSink.Warnings, w => w.Message.Contains("Level_5", StringComparison.Ordinal));
+
+        // A letter above an empty cell would be lost by the crop before play.
+        GameCore floating = TestBoards.CatAndDog(level: 6);
+        floating.data[1, 0] = Status.GetEmpty();
+        floating.data[1, 1] = Status.GetEmpty();
+        floating.data[1, 2] = Status.GetEmpty();
+        floating.wordsCount.RemoveAll(w => w.no == 1);
+        env.WriteContent("LevelsPreset/English/Normal/Level_6.json", floating.ToJson());
+        Assert.False(LevelPresetStrategy.TryGetLevelPreset(SystemLanguageEx.English, GameMode.Normal, 6, true, out _));
+        Assert.Contains(env.LogSink.Warnings, w => w.Message.Contains("Level_6", StringComparison.Ordinal)
+            && w.Message.Contains("above an empty cell", StringComparison.Ordinal));
     }
 
     [Fact]
