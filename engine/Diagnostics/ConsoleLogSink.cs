@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamberly.Engine.Timing;
 
 namespace Tamberly.Engine.Diagnostics;
 
@@ -9,7 +10,7 @@ public sealed class ConsoleLogSink : ILogSink
 
     public void Write(LogLevel level, string message, Exception? exception)
     {
-        var line = LogFormat.Line(DateTime.Now, level, message, exception);
+        var line = LogFormat.Line(SystemClock.LocalNow, level, message, exception);
         lock (Gate)
         {
             Console.Error.WriteLine(line);

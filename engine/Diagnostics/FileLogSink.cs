@@ -1,4 +1,5 @@
 using System.Text;
+using Tamberly.Engine.Timing;
 
 namespace Tamberly.Engine.Diagnostics;
 
@@ -42,7 +43,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.WriteLine(LogFormat.Line(DateTime.Now, level, message, exception));
+            writer?.WriteLine(LogFormat.Line(SystemClock.LocalNow, level, message, exception));
         }
     }
 

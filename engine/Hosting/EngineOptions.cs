@@ -1,5 +1,6 @@
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Threading;
+using Tamberly.Engine.Timing;
 
 namespace Tamberly.Engine.Hosting;
 
@@ -7,7 +8,7 @@ namespace Tamberly.Engine.Hosting;
 public sealed record EngineOptions
 {
     /// <summary>The clock for time and dates; the system clock unless a host or test sets a manual one.</summary>
-    public TimeProvider Clock { get; init; } = TimeProvider.System;
+    public TimeProvider Clock { get; init; } = SystemClock.Provider;
 
     public IPreferences Preferences { get; init; } = new MemoryPreferences();
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
 using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Timing;
 
 namespace Tamberly.Engine.Storage;
 
@@ -202,7 +203,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         {
             // A file that is not a database (or is damaged beyond use) is moved aside, not deleted,
             // so whatever it held can still be rescued by hand; the game starts with empty preferences.
-            var aside = $"{path}.broken-{DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+            var aside = $"{path}.broken-{SystemClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
             Log.Error($"The preferences file {path} could not be opened; it is kept as {aside} and a new one is made.", e);
             SqliteConnection.ClearAllPools();
             foreach (var suffix in new[] { "", "-wal", "-shm" })

@@ -21,7 +21,7 @@ public static class GameClock
     }
 
     /// <summary>The provider of "now".</summary>
-    public static TimeProvider Provider => Override ?? Time.Current?.Clock ?? TimeProvider.System;
+    public static TimeProvider Provider => Override ?? Time.Current?.Clock ?? SystemClock.Provider;
 
     /// <summary>The current local date and time (kind Local).</summary>
     public static DateTime LocalNow => Provider.GetLocalNow().LocalDateTime;
