@@ -20,6 +20,11 @@ internal sealed class RaylibHost : IDisposable
     public const int DefaultHeight = 960;
     public const string Title = "Tamberly";
 
+    /// <summary>The smallest window the user can size it to, in pixels: a third of the default.</summary>
+    public const int MinimumWidth = DefaultWidth / 3;
+
+    public const int MinimumHeight = DefaultHeight / 3;
+
     private readonly DrawListRenderer renderer = new();
     private int targetFrameRate = int.MinValue;
     private bool everFocused;
@@ -38,6 +43,11 @@ internal sealed class RaylibHost : IDisposable
             throw new DisplayUnavailableException("No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set.");
         }
 
+        if (X11Display.Problem() is { } problem)
+        {
+            throw new DisplayUnavailableException(problem);
+        }
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
@@ -49,7 +59,7 @@ internal sealed class RaylibHost : IDisposable
 
         // Escape is the back key of the game, so it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
     }
 
     public float ScreenWidth => Raylib.GetScreenWidth();
