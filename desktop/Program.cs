@@ -6,6 +6,7 @@ using Tamberly.Engine.Audio;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
+using Tamberly.Engine.Timing;
 
 namespace Tamberly.Desktop;
 
@@ -109,8 +110,11 @@ public static class Program
     {
         using var preferences = new SqlitePreferences(Path.Combine(dataPath, "preferences.db"));
         using var window = options.WindowSize is { } size ? new RaylibHost(size.Width, size.Height) : new RaylibHost();
+        // A scripted run steps game time by a fixed frame, so that the same run draws the same frames.
+        var scriptedClock = options.Frames is null ? null : new ManualTimeProvider(TimeProvider.System.GetUtcNow(), TimeZoneInfo.Local);
         using var engine = new EngineLoop(new EngineOptions
         {
+            Clock = scriptedClock ?? TimeProvider.System,
             Preferences = preferences,
             ContentRoot = contentRoot,
             DataPath = dataPath,
@@ -141,7 +145,7 @@ public static class Program
         engine.Scenes.LoadScene(0);
         try
         {
-            return window.Run(engine, options.Frames, options.Screenshot);
+            return window.Run(engine, options.Frames, options.Screenshot, scriptedClock);
         }
         finally
         {

@@ -4,6 +4,7 @@ using Tamberly.Desktop.Rendering;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Input;
+using Tamberly.Engine.Timing;
 using Tamberly.Engine.UI;
 
 namespace Tamberly.Desktop;
@@ -66,12 +67,18 @@ internal sealed class RaylibHost : IDisposable
 
     public float ScreenHeight => Raylib.GetScreenHeight();
 
+    /// <summary>The game time of one frame of a scripted run, in seconds.</summary>
+    public const double ScriptedFrameSeconds = 1.0 / 60;
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have run;
     /// then writes the screenshot (if asked for) and ends the engine. Returns the process exit code.
     /// </summary>
-    public int Run(EngineLoop engine, int? maxFrames, string? screenshotPath)
+    /// <param name="steppedClock">The engine's clock when it is moved here by
+    /// <see cref="ScriptedFrameSeconds"/> before each frame, however long the frame really took.</param>
+    public int Run(EngineLoop engine, int? maxFrames, string? screenshotPath, ManualTimeProvider? steppedClock = null)
     {
+        var step = TimeSpan.FromTicks((long)Math.Round(ScriptedFrameSeconds * TimeSpan.TicksPerSecond));
         long frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
@@ -81,8 +88,10 @@ internal sealed class RaylibHost : IDisposable
                 engine.SetScreenSize(ScreenWidth, ScreenHeight);
             }
 
-            var paused = UpdatePause(engine);
+            // A scripted run plays through whatever takes the focus (another window on a shared display).
+            var paused = steppedClock is null && UpdatePause(engine);
             FeedTypedText(engine);
+            steppedClock?.Advance(step);
             engine.RunFrame(SampleInput(engine.Layout, paused));
             frames++;
 
