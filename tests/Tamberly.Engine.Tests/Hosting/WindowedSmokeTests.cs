@@ -13,7 +13,13 @@ public sealed class WindowedSmokeTests : IDisposable
     public async Task TheExecutableOpensItsWindowRunsThirtyFramesAndWritesTheScreenshot()
     {
         var shot = folder.File("shot.png");
-        (await WindowedExecutable.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data")])).AssertSucceeded();
+        var run = (await WindowedExecutable.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data")])).AssertSucceeded();
+
+        // Without a sound device (as under a virtual display) the game says so once, in its own words;
+        // the sound libraries' own lines do not reach the terminal.
+        var lines = (run.Output + run.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.InRange(lines.Count(l => l.Contains("without sound", StringComparison.Ordinal)), 0, 1);
 
         var png = await File.ReadAllBytesAsync(shot);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 }, png[..8]);
