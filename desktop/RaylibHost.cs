@@ -44,10 +44,7 @@ internal sealed class RaylibHost : IDisposable
             throw new DisplayUnavailableException("No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set.");
         }
 
-        if (X11Display.Problem() is { } problem)
-        {
-            throw new DisplayUnavailableException(problem);
-        }
+        using var display = X11Display.Connect();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);

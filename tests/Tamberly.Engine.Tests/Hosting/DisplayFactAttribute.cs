@@ -30,14 +30,14 @@ public sealed class DisplayFactAttribute : FactAttribute
         return XDisplayOpens() ? null : $"The X display \"{display}\" does not open: run under xvfb-run.";
     }
 
+    // The connection stays open for the life of the test run: an X server resets when its last client
+    // leaves and refuses connections meanwhile, so windows of tests closing while others open would
+    // otherwise make those fail at random.
     private static bool XDisplayOpens()
     {
         try
         {
-            var connection = XOpenDisplay(0);
-            if (connection == 0) return false;
-            XCloseDisplay(connection);
-            return true;
+            return XOpenDisplay(0) != 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -47,7 +47,4 @@ public sealed class DisplayFactAttribute : FactAttribute
 
     [DllImport("libX11.so.6")]
     private static extern nint XOpenDisplay(nint name);
-
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(nint display);
 }
