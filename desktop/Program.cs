@@ -14,7 +14,7 @@ namespace Tamberly.Desktop;
 /// Starts the game in a native window. The flags are those of <see cref="CommandLine.Usage"/>; the
 /// game's settings come from appsettings.json, environment variables prefixed TAMBERLY_ and
 /// --Section:Key=value arguments (<see cref="DesktopSettings"/>). Exit codes: 0 done, 1 the game could
-/// not run (no display, no data folder, an error), 2 the command line was refused.
+/// not run (no display, no content or data folder, an error), 2 the command line was refused.
 /// </summary>
 public static class Program
 {

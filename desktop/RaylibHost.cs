@@ -44,6 +44,7 @@ internal sealed class RaylibHost : IDisposable
             throw new DisplayUnavailableException("No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set.");
         }
 
+        // Held until the window has made its own connection to the display.
         using var display = X11Display.Connect();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -24,7 +24,8 @@ internal static unsafe class AlsaMessages
         ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void>, int>)setHandler)(&Ignore);
     }
 
-    // The library calls this with a format and its arguments; the fixed leading arguments are all it reads.
+    // The library calls its handler like printf, with a format and its arguments; one that reads none
+    // of the arguments can take the fixed ones only.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Ignore(byte* file, int line, byte* function, int error, byte* format)
     {

@@ -1,4 +1,5 @@
 using Tamberly.Desktop.Launch;
+using Tamberly.Tests.Storage;
 
 namespace Tamberly.Desktop.Tests.Launch;
 

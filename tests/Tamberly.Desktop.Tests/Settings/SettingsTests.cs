@@ -1,6 +1,7 @@
 using System.Collections;
 using Tamberly.Desktop.Launch;
 using Tamberly.Desktop.Settings;
+using Tamberly.Tests.Storage;
 
 namespace Tamberly.Desktop.Tests.Settings;
 
