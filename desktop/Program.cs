@@ -1,42 +1,49 @@
-using Microsoft.Extensions.Configuration;
 using Tamberly.Desktop.Audio;
+using Tamberly.Desktop.Launch;
+using Tamberly.Desktop.Settings;
 using Tamberly.Engine.Animation.Gallery;
 using Tamberly.Engine.Audio;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
+using Tamberly.Engine.Timing;
 
 namespace Tamberly.Desktop;
 
 /// <summary>
-/// Starts the game in a native window. Flags: --frames N, --screenshot FILE, --data-dir DIR,
-/// --content DIR, --window WxH, and --gallery or --animation-gallery to show a gallery scene in place of the game;
-/// every other argument (such as --Content:Key=...) overrides a setting of
-/// appsettings.json, as do environment variables prefixed TAMBERLY_ (TAMBERLY_ConfigServer__Address).
+/// Starts the game in a native window. The flags are those of <see cref="CommandLine.Usage"/>; the
+/// game's settings come from appsettings.json, environment variables prefixed TAMBERLY_ and
+/// --Section:Key=value arguments (<see cref="DesktopSettings"/>). Exit codes: 0 done, 1 the game could
+/// not run (no display, no content or data folder, an error), 2 the command line was refused.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var arguments = HostArguments.Parse(args, out var error);
-        if (error is not null)
+        var options = Prepare(args, Console.Out, Console.Error);
+        if (options is null)
         {
-            Console.Error.WriteLine(error);
-            Console.Error.WriteLine("Usage: Tamberly [--frames N] [--screenshot FILE] [--data-dir DIR] [--content DIR] [--window WxH] [--gallery | --animation-gallery] [--Section:Key=value ...]");
             return 2;
         }
 
-        var settings = new ConfigurationBuilder()
-            .SetBasePath(AppContext.BaseDirectory)
-            .AddJsonFile("appsettings.json", optional: true)
-            .AddEnvironmentVariables("TAMBERLY_")
-            .AddCommandLine(arguments.Rest.Where(a => a is not ("--gallery" or "--animation-gallery")).ToArray())
-            .Build();
+        if (options.Help)
+        {
+            return 0;
+        }
+
+        var contentRoot = options.ContentDir ?? ContentFolder.Find();
+        if (contentRoot is null)
+        {
+            Console.Error.WriteLine("No content folder was found beside the program or in its source tree; name one with --content DIR.");
+            return 1;
+        }
+
+        HandSettingsToGame(options, Environment.GetEnvironmentVariables());
 
         string dataPath;
         try
         {
-            dataPath = DataDirectory.Resolve(arguments.DataDir);
+            dataPath = DataDirectory.Resolve(options.DataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -48,7 +55,7 @@ public static class Program
         Log.AddSink(logFile);
         try
         {
-            return Run(arguments, settings, dataPath);
+            return Run(options, contentRoot, dataPath);
         }
         catch (DisplayUnavailableException e)
         {
@@ -66,27 +73,68 @@ public static class Program
         }
     }
 
-    private static int Run(HostArguments arguments, IConfiguration settings, string dataPath)
+    /// <summary>
+    /// Reads the command line. A refused line writes its reason and the usage to
+    /// <paramref name="errors"/> and gives null; --help writes the usage to <paramref name="output"/>.
+    /// </summary>
+    internal static LaunchOptions? Prepare(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var options = CommandLine.Parse(args);
+            if (options.Help)
+            {
+                output.WriteLine(CommandLine.Usage);
+            }
+
+            return options;
+        }
+        catch (UsageException e)
+        {
+            errors.WriteLine(e.Message);
+            errors.WriteLine(CommandLine.Usage);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Builds the settings from appsettings.json beside the program, <paramref name="environment"/> and
+    /// the command line, and hands them to the game: the one place the game receives its settings.
+    /// </summary>
+    internal static void HandSettingsToGame(LaunchOptions options, System.Collections.IDictionary environment)
+    {
+        GameSettings.Use(DesktopSettings.Load(AppContext.BaseDirectory, environment, options.Settings));
+    }
+
+    private static int Run(LaunchOptions options, string contentRoot, string dataPath)
     {
         using var preferences = new SqlitePreferences(Path.Combine(dataPath, "preferences.db"));
-        using var window = arguments.WindowSize is { } size ? new RaylibHost(size.Width, size.Height) : new RaylibHost();
+        using var window = options.WindowSize is { } size ? new RaylibHost(size.Width, size.Height) : new RaylibHost();
+        // A scripted run steps game time by a fixed frame, so that the same run draws the same frames.
+        var scriptedClock = options.Frames is null ? null : new ManualTimeProvider(TimeProvider.System.GetUtcNow(), TimeZoneInfo.Local);
         using var engine = new EngineLoop(new EngineOptions
         {
+            Clock = scriptedClock ?? TimeProvider.System,
             Preferences = preferences,
-            ContentRoot = arguments.ContentDir is null ? ContentFolder.Find() : Path.GetFullPath(arguments.ContentDir),
+            ContentRoot = contentRoot,
             DataPath = dataPath,
             ScreenWidth = window.ScreenWidth,
             ScreenHeight = window.ScreenHeight,
         });
 
-        // Subsystems find the settings and, once one is registered here, the audio backend through the
-        // engine's services.
-        engine.Services.Set(settings);
+        // Subsystems find the audio backend through the engine's services.
         AudioSystem.Install(engine, RaylibAudioBackend.Open());
         Log.Message($"Data in {dataPath}; content from {engine.Resources.Root}.");
 
-        if (arguments.Rest.Contains("--gallery")) Tamberly.Engine.UI.Gallery.WidgetGallery.Register(engine);
-        if (arguments.Rest.Contains("--animation-gallery")) engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "Animation gallery");
+        switch (options.Scene)
+        {
+            case StartScene.WidgetGallery:
+                Tamberly.Engine.UI.Gallery.WidgetGallery.Register(engine);
+                break;
+            case StartScene.AnimationGallery:
+                engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "Animation gallery");
+                break;
+        }
 
         // Scene 0 is the start-up scene; until the game registers its own, it is empty.
         if (!engine.Scenes.Contains(0))
@@ -97,7 +145,7 @@ public static class Program
         engine.Scenes.LoadScene(0);
         try
         {
-            return window.Run(engine, arguments.Frames, arguments.Screenshot);
+            return window.Run(engine, options.Frames, options.Screenshot, scriptedClock);
         }
         finally
         {

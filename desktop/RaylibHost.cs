@@ -4,6 +4,7 @@ using Tamberly.Desktop.Rendering;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Input;
+using Tamberly.Engine.Timing;
 using Tamberly.Engine.UI;
 
 namespace Tamberly.Desktop;
@@ -19,6 +20,11 @@ internal sealed class RaylibHost : IDisposable
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     public const string Title = "Tamberly";
+
+    /// <summary>The smallest window the user can size it to, in pixels: a third of the default.</summary>
+    public const int MinimumWidth = DefaultWidth / 3;
+
+    public const int MinimumHeight = DefaultHeight / 3;
 
     private readonly DrawListRenderer renderer = new();
     private int targetFrameRate = int.MinValue;
@@ -38,6 +44,9 @@ internal sealed class RaylibHost : IDisposable
             throw new DisplayUnavailableException("No display to open the window on: neither DISPLAY nor WAYLAND_DISPLAY is set.");
         }
 
+        // Held until the window has made its own connection to the display.
+        using var display = X11Display.Connect();
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         Raylib.InitWindow(width, height, Title);
@@ -49,19 +58,25 @@ internal sealed class RaylibHost : IDisposable
 
         // Escape is the back key of the game, so it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
     }
 
     public float ScreenWidth => Raylib.GetScreenWidth();
 
     public float ScreenHeight => Raylib.GetScreenHeight();
 
+    /// <summary>The game time of one frame of a scripted run, in seconds.</summary>
+    public const double ScriptedFrameSeconds = 1.0 / 60;
+
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> have run;
     /// then writes the screenshot (if asked for) and ends the engine. Returns the process exit code.
     /// </summary>
-    public int Run(EngineLoop engine, int? maxFrames, string? screenshotPath)
+    /// <param name="steppedClock">The engine's clock when it is moved here by
+    /// <see cref="ScriptedFrameSeconds"/> before each frame, however long the frame really took.</param>
+    public int Run(EngineLoop engine, int? maxFrames, string? screenshotPath, ManualTimeProvider? steppedClock = null)
     {
+        var step = TimeSpan.FromTicks((long)Math.Round(ScriptedFrameSeconds * TimeSpan.TicksPerSecond));
         long frames = 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
@@ -71,8 +86,10 @@ internal sealed class RaylibHost : IDisposable
                 engine.SetScreenSize(ScreenWidth, ScreenHeight);
             }
 
-            var paused = UpdatePause(engine);
+            // A scripted run plays through whatever takes the focus (another window on a shared display).
+            var paused = steppedClock is null && UpdatePause(engine);
             FeedTypedText(engine);
+            steppedClock?.Advance(step);
             engine.RunFrame(SampleInput(engine.Layout, paused));
             frames++;
 

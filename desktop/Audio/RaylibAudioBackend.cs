@@ -51,13 +51,24 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     /// <summary>
     /// Opens the default audio device. A machine without one gets a backend that stays silent; the
-    /// failure is logged once here and the game runs on.
+    /// failure is logged in one line here (the sound libraries' own lines are kept off the terminal)
+    /// and the game runs on.
     /// </summary>
     public static RaylibAudioBackend Open()
     {
         try
         {
-            Raylib.InitAudioDevice();
+            AlsaMessages.Silence();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try
+            {
+                Raylib.InitAudioDevice();
+            }
+            finally
+            {
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(true);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

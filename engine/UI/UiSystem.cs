@@ -151,11 +151,11 @@ public sealed class UiSystem : IFrameStep
     /// <summary>Layout, once a frame at the layout stage.</summary>
     public void Run(EngineLoop engine) => LayoutRebuilder.UpdateAll(this);
 
-    // Fonts come from the engine's content folder when it has them, else from the repository's.
+    // Fonts come from the engine's content folder. Only an engine without one (tests and benchmarks run
+    // from build folders) reads the repository's: a game never shows fonts of another content folder.
     private byte[]? LoadFont(string path)
     {
-        var file = Path.Combine(Engine.Resources.Root, path.Replace('/', Path.DirectorySeparatorChar));
-        if (File.Exists(file)) return Engine.Resources.LoadBytes(path);
+        if (Directory.Exists(Engine.Resources.Root)) return Engine.Resources.LoadBytes(path);
         return FontLibrary.LoadFromRepositoryContent(path);
     }
 }

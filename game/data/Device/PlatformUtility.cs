@@ -124,10 +124,10 @@ public static partial class PlatformUtility
     public static bool IsAppInstall(string packageName) => Device.IsAppInstall(packageName);
 
     /// <summary>
-    /// The host of the store's web pages (a setting; empty gives no store address). The page is
-    /// https://{host}/store/apps/details?id={package id}.
+    /// The host of the store's web pages (<see cref="GameSettings.StoreHost"/>; empty gives no store
+    /// address). The page is https://{host}/store/apps/details?id={package id}.
     /// </summary>
-    public static string StoreHost { get; set; } = "";
+    public static string StoreHost => GameSettings.Current.StoreHost;
 
     /// <summary>
     /// The secure address of an app's store page, or null when the id is not a package id (it may come

@@ -8,8 +8,9 @@ namespace Tamberly;
 
 /// <summary>
 /// Checks the network once and reports the two answers (a network is connected; a web page can be
-/// fetched), then removes itself. The answers feed analytics only. The probed address is a setting;
-/// without one no request leaves the machine and the page counts as not fetched.
+/// fetched), then removes itself. The answers feed analytics only. The probed address is a setting
+/// (callers pass <see cref="GameSettings.ProbeAddress"/>); without one no request leaves the machine
+/// and the page counts as not fetched.
 /// </summary>
 public sealed class WebConnectionChecker : Component
 {

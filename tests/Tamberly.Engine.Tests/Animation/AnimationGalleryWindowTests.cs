@@ -1,10 +1,9 @@
-using System.Diagnostics;
 using Tamberly.Tests.Hosting;
 using Tamberly.Tests.Storage;
 
 namespace Tamberly.Tests.Animation;
 
-/// <summary>The gallery in the real window: two screenshots some frames apart must differ, so motion shows in a sequence.</summary>
+/// <summary>The gallery in the real window, in scripted runs whose game time steps a fixed frame.</summary>
 public sealed class AnimationGalleryWindowTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -14,36 +13,27 @@ public sealed class AnimationGalleryWindowTests : IDisposable
     [DisplayFact]
     public async Task Screenshots_of_the_gallery_taken_frames_apart_show_it_moving()
     {
-        var early = await Screenshot(20);
-        var late = await Screenshot(50);
+        var early = await Screenshot(20, "early");
+        var late = await Screenshot(50, "late");
         Assert.NotEqual(early, late);
     }
 
-    private async Task<byte[]> Screenshot(int frames)
+    [DisplayFact]
+    public async Task Two_runs_of_the_same_frames_draw_the_same_picture()
     {
-        var shot = folder.File($"gallery{frames}.png");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { ExecutablePath(), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                     "--screenshot", shot, "--data-dir", folder.File("data"), "--animation-gallery" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        // The bound only keeps a hung window from stalling the suite; nothing is measured.
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await output}{await errors}");
-        return await File.ReadAllBytesAsync(shot);
+        var first = await Screenshot(90, "first");
+        var second = await Screenshot(90, "second");
+        Assert.True(first.AsSpan().SequenceEqual(second), "the two frame-90 screenshots differ");
     }
 
-    // The executable is built beside this assembly's build, in the same configuration.
-    private static string ExecutablePath()
+    private async Task<byte[]> Screenshot(int frames, string name)
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        var path = Path.Combine(root, "desktop", "bin", here.Parent.Name, here.Name, "Tamberly.dll");
-        Assert.True(File.Exists(path), $"The executable was not built at {path}.");
-        return path;
+        var shot = folder.File($"{name}.png");
+        (await WindowedExecutable.RunAsync(
+        [
+            "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--data-dir", folder.File("data-" + name), "--animation-gallery",
+        ])).AssertSucceeded();
+        return await File.ReadAllBytesAsync(shot);
     }
 }

@@ -34,32 +34,6 @@ public sealed class HostingTests
         Assert.Equal(layout.AreaPosition.X, layout.CanvasToScreen(topLeft).X, 3);
     }
 
-    public static TheoryData<string[], int?, string?, string?, string?, string[], bool> Arguments => new()
-    {
-        { [], null, null, null, null, [], false },
-        { ["--frames", "60", "--screenshot", "shot.png"], 60, "shot.png", null, null, [], false },
-        { ["--data-dir=/tmp/d", "--content", "c", "--Content:Key=abc"], null, null, "/tmp/d", "c", ["--Content:Key=abc"], false },
-        { ["--frames", "0"], null, null, null, null, [], true },
-        { ["--frames", "ten"], null, null, null, null, [], true },
-        { ["--frames"], null, null, null, null, [], true },
-        { ["--screenshot", "--frames", "3"], null, null, null, null, [], true },
-        { ["--data-dir="], null, null, null, null, [], true },
-    };
-
-    [Theory]
-    [MemberData(nameof(Arguments))]
-    public void FlagsAreParsedAndTheRestIsLeftForTheSettings(string[] args, int? frames, string? shot, string? data, string? contentDir, string[] rest, bool fails)
-    {
-        var parsed = HostArguments.Parse(args, out var error);
-
-        Assert.Equal(fails, error is not null);
-        if (!fails)
-        {
-            Assert.Equal((frames, shot, data, contentDir), (parsed.Frames, parsed.Screenshot, parsed.DataDir, parsed.ContentDir));
-            Assert.Equal(rest, parsed.Rest);
-        }
-    }
-
     [Fact]
     public void InjectedTouchesGoThroughTheirPhasesOneFrameEach()
     {

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Diagnostics;
 using Tamberly.Tests.Storage;
 
 namespace Tamberly.Tests.Hosting;
@@ -14,25 +13,14 @@ public sealed class WindowedSmokeTests : IDisposable
     public async Task TheExecutableOpensItsWindowRunsThirtyFramesAndWritesTheScreenshot()
     {
         var shot = folder.File("shot.png");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { ExecutablePath(), "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data") })
-        {
-            start.ArgumentList.Add(arg);
-        }
+        var run = (await WindowedExecutable.RunAsync(["--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data")])).AssertSucceeded();
 
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
+        // Without a sound device (as under a virtual display) the game says so once, in its own words;
+        // the sound libraries' own lines do not reach the terminal.
+        var lines = (run.Output + run.Errors).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.Contains("AUDIO:", StringComparison.Ordinal));
+        Assert.InRange(lines.Count(l => l.Contains("without sound", StringComparison.Ordinal)), 0, 1);
 
-        // The bound only keeps a hung window from stalling the suite; nothing is measured.
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
-
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await output}{await errors}");
         var png = await File.ReadAllBytesAsync(shot);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 }, png[..8]);
         var width = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16, 4));
@@ -41,16 +29,18 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "preferences.db")));
     }
 
-    // The executable is built beside this assembly's build, in the same configuration:
-    // tests/Tamberly.Engine.Tests/bin/<Configuration>/net10.0 -> desktop/bin/<Configuration>/net10.0.
-    private static string ExecutablePath()
+    // Needs no display: it names one that is not there.
+    [Fact]
+    public async Task An_X_display_that_does_not_open_ends_the_game_with_a_message_and_exit_code_1()
     {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var framework = here.Name;
-        var configuration = here.Parent!.Name;
-        var root = here.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-        var path = Path.Combine(root, "desktop", "bin", configuration, framework, "Tamberly.dll");
-        Assert.True(File.Exists(path), $"The executable was not built at {path}.");
-        return path;
+        var unused = Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X11-unix/X{n}"));
+        var run = await WindowedExecutable.RunAsync(
+            ["--frames", "3", "--data-dir", folder.File("data")],
+            new Dictionary<string, string?> { ["DISPLAY"] = $":{unused}", ["WAYLAND_DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 1, $"exit code {run.ExitCode}: {run.Output}{run.Errors}");
+        var message = $"The X display \":{unused}\" named by DISPLAY cannot be opened";
+        Assert.Contains(message, run.Errors);
+        Assert.Contains(message, await File.ReadAllTextAsync(Path.Combine(folder.File("data"), "tamberly.log")));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using StbImageSharp;
 using Tamberly.Engine;
@@ -36,15 +35,7 @@ public class GalleryTests
     {
         using var folder = new TempFolder();
         var shot = folder.File("gallery.png");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { ExecutablePath(), "--gallery", "--frames", "120", "--screenshot", shot, "--data-dir", folder.File("data") })
-            start.ArgumentList.Add(arg);
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        // The bound only keeps a hung window from stalling the suite; nothing is measured.
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {await output}{await errors}");
+        (await WindowedExecutable.RunAsync(["--gallery", "--frames", "120", "--screenshot", shot, "--data-dir", folder.File("data")])).AssertSucceeded();
 
         var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
         var layout = ScreenLayout.Compute(image.Width, image.Height);
@@ -73,15 +64,5 @@ public class GalleryTests
         var bg = Pixel(new Vector2(-530, 950));
         var (br, bgc, bb, _) = WidgetGallery.Background.ToBytes();
         Assert.True(Math.Abs(bg.R - br) <= 2 && Math.Abs(bg.G - bgc) <= 2 && Math.Abs(bg.B - bb) <= 2, $"background is {bg}");
-    }
-
-    // tests/Tamberly.Engine.Tests/bin/<Configuration>/net10.0 -> desktop/bin/<Configuration>/net10.0.
-    private static string ExecutablePath()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        var path = Path.Combine(root, "desktop", "bin", here.Parent.Name, here.Name, "Tamberly.dll");
-        Assert.True(File.Exists(path), $"The executable was not built at {path}.");
-        return path;
     }
 }

@@ -93,14 +93,14 @@ public class DeviceServicesTests
     [InlineData(null, null)]
     public void Store_address_refuses_what_is_not_a_package_id(string? appId, string? expected)
     {
-        PlatformUtility.StoreHost = "store.example.org";
+        GameSettings.Use(new GameSettings { StoreHost = "store.example.org" });
         try
         {
             Assert.Equal(expected, PlatformUtility.GetStoreUrl(appId));
         }
         finally
         {
-            PlatformUtility.StoreHost = "";
+            GameSettings.Use(new GameSettings());
         }
     }
 
@@ -108,14 +108,14 @@ public class DeviceServicesTests
     public void Without_a_store_host_no_address_is_made()
     {
         Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
-        PlatformUtility.StoreHost = "evil.example/path?x=";
+        GameSettings.Use(new GameSettings { StoreHost = "evil.example/path?x=" });
         try
         {
             Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
         }
         finally
         {
-            PlatformUtility.StoreHost = "";
+            GameSettings.Use(new GameSettings());
         }
     }
 

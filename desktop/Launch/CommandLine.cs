@@ -1,0 +1,213 @@
+using System.Globalization;
+using Tamberly.Desktop.Settings;
+
+namespace Tamberly.Desktop.Launch;
+
+/// <summary>
+/// The executable's command line. Flags take their value as the next argument or after "=";
+/// an argument with a colon in its name (--Section:Key=value) overrides a setting the settings
+/// record knows. Anything else, a missing or bad value, a flag given twice or two flags that exclude
+/// each other is refused with a one-line reason, before a window opens or a file is touched.
+/// </summary>
+internal static class CommandLine
+{
+    public static readonly string Usage = $"""
+        Usage: Tamberly [flags] [--Section:Key=value ...]
+          --frames N             run N frames, then quit (game time steps 1/60 s a frame)
+          --screenshot FILE.png  when the game ends, write a PNG of the last frame
+          --data-dir DIR         keep saves, preferences and the log in DIR
+          --content DIR          read the game's resources from DIR
+          --window WxH           open the window at this size in pixels, from 180x320 (such as 1080x1920)
+          --gallery              show the widget gallery instead of the game
+          --animation-gallery    show the animation gallery instead of the game
+          --help                 print this and quit
+          --Section:Key=value    override a setting of appsettings.json:
+                                 {string.Join(", ", DesktopSettings.Keys)}
+        """;
+
+    /// <summary>The largest window side accepted, in pixels.</summary>
+    public const int MaximumWindowSide = 8192;
+
+    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window"];
+    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--help"];
+
+    /// <summary>Parses and checks the arguments; a line that cannot be run throws <see cref="UsageException"/>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        if (args.Contains("--help"))
+        {
+            return new LaunchOptions { Help = true };
+        }
+
+        var options = new LaunchOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var settings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            {
+                throw new UsageException($"Unexpected argument \"{arg}\": every argument is a flag starting with --.");
+            }
+
+            var equals = arg.IndexOf('=');
+            var name = equals > 0 ? arg[..equals] : arg;
+            var inline = equals > 0 ? arg[(equals + 1)..] : null;
+
+            if (name.Contains(':'))
+            {
+                var key = DesktopSettings.KnownKey(name[2..])
+                    ?? throw new UsageException($"Unknown flag {name}: there is no setting {name[2..]}.");
+                if (!settings.TryAdd(key, inline ?? TakeValue(args, ref i, name)))
+                {
+                    throw new UsageException($"The setting {key} is given twice.");
+                }
+
+                continue;
+            }
+
+            var isSwitch = Switches.Contains(name);
+            if (!isSwitch && !ValueFlags.Contains(name))
+            {
+                throw new UsageException($"Unknown flag {name}.");
+            }
+
+            if (!seen.Add(name))
+            {
+                throw new UsageException($"The flag {name} is given twice.");
+            }
+
+            if (isSwitch)
+            {
+                if (inline is not null)
+                {
+                    throw new UsageException($"The flag {name} takes no value.");
+                }
+
+                var scene = name == "--gallery" ? StartScene.WidgetGallery : StartScene.AnimationGallery;
+                if (options.Scene != StartScene.Game)
+                {
+                    throw new UsageException("The flags --gallery and --animation-gallery exclude each other.");
+                }
+
+                options = options with { Scene = scene };
+                continue;
+            }
+
+            var value = inline ?? TakeValue(args, ref i, name);
+            if (value.Length == 0)
+            {
+                throw new UsageException($"The flag {name} needs a value.");
+            }
+
+            options = name switch
+            {
+                "--frames" => options with { Frames = ParseFrames(value) },
+                "--window" => options with { WindowSize = ParseWindowSize(value) },
+                "--screenshot" => options with { Screenshot = value },
+                "--data-dir" => options with { DataDir = value },
+                _ => options with { ContentDir = value },
+            };
+        }
+
+        // The file system is looked at only once the whole line reads well, so a refused line makes no folder.
+        return options with
+        {
+            Settings = settings,
+            Screenshot = options.Screenshot is null ? null : CheckScreenshot(options.Screenshot),
+            ContentDir = options.ContentDir is null ? null : CheckContent(options.ContentDir),
+        };
+    }
+
+    private static string TakeValue(IReadOnlyList<string> args, ref int i, string name)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            throw new UsageException($"The flag {name} needs a value.");
+        }
+
+        return args[++i];
+    }
+
+    private static int ParseFrames(string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) && frames >= 1
+            ? frames
+            : throw new UsageException($"--frames needs a whole number of at least 1, not \"{value}\".");
+
+    private static (int Width, int Height) ParseWindowSize(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            && width is >= RaylibHost.MinimumWidth and <= MaximumWindowSide
+            && height is >= RaylibHost.MinimumHeight and <= MaximumWindowSide)
+        {
+            return (width, height);
+        }
+
+        throw new UsageException(
+            $"--window needs a size from {RaylibHost.MinimumWidth}x{RaylibHost.MinimumHeight} to {MaximumWindowSide}x{MaximumWindowSide} pixels, such as 1080x1920, not \"{value}\".");
+    }
+
+    // The folder is made now, so that a screenshot that cannot be written is known before the first frame.
+    private static string CheckScreenshot(string value)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"--screenshot: \"{value}\" is not a file name.");
+        }
+
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase) || Path.GetFileName(full).Length <= 4)
+        {
+            throw new UsageException($"--screenshot needs a file name ending in .png, not \"{value}\".");
+        }
+
+        if (Directory.Exists(full))
+        {
+            throw new UsageException($"--screenshot: {full} is a folder.");
+        }
+
+        var folder = Path.GetDirectoryName(full)!;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"--screenshot: the folder {folder} cannot be made ({e.Message}).");
+        }
+
+        return full;
+    }
+
+    private static string CheckContent(string value)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"--content: \"{value}\" is not a folder name.");
+        }
+
+        if (!Directory.Exists(full))
+        {
+            throw new UsageException($"--content: the folder {full} does not exist.");
+        }
+
+        if (!ContentFolder.Holds(full))
+        {
+            throw new UsageException($"--content: {full} holds no game content (it has no {ContentFolder.MarkerFile}).");
+        }
+
+        return full;
+    }
+}

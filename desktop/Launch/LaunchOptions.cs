@@ -1,0 +1,27 @@
+namespace Tamberly.Desktop.Launch;
+
+/// <summary>What the command line asked for, checked by <see cref="CommandLine"/>.</summary>
+internal sealed record LaunchOptions
+{
+    /// <summary>Print the usage and do nothing else.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The full path of the PNG to write of the last frame, or null.</summary>
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    /// <summary>The full path of the content folder; null to look for the usual one.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>The window's starting size in pixels, or null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public StartScene Scene { get; init; } = StartScene.Game;
+
+    /// <summary>Settings given as --Section:Key=value, by the key as the settings record spells it.</summary>
+    public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
+}
