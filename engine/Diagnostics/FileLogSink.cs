@@ -42,16 +42,40 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.WriteLine(LogFormat.Line(DateTime.Now, level, message, exception));
+            try
+            {
+                writer?.WriteLine(LogFormat.Line(DateTime.Now, level, message, exception));
+            }
+            catch (IOException)
+            {
+                // A full disk drops the line; logging about it would only fail the same way.
+            }
         }
     }
 
+    // Closing flushes what is still buffered, which fails on a full disk; at quit that must not end
+    // the process with an unhandled error, and the lines are lost either way.
     public void Dispose()
     {
         lock (gate)
         {
-            writer?.Dispose();
+            var closing = writer;
             writer = null;
+            try
+            {
+                closing?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                try
+                {
+                    closing?.BaseStream.Dispose();
+                }
+                catch (IOException)
+                {
+                    // The handle is released by the system in any case.
+                }
+            }
         }
     }
 }
