@@ -33,6 +33,12 @@ public static partial class DataManager
         return FileManager.GetFilePath(fileName, Context.CurrentLanguage, GetModeGameDirectory());
     }
 
+    /// <summary>The path of a level file for the current language, mode and day, creating nothing.</summary>
+    private static string GameFileReadPath(string fileName)
+    {
+        return FileManager.PathForReading(fileName, Context.CurrentLanguage, GetModeGameDirectory());
+    }
+
     /// <summary>The board of the level in progress, as board JSON.</summary>
     public static void SaveGameData(GameCore board)
     {
@@ -49,8 +55,8 @@ public static partial class DataManager
     /// </summary>
     public static GameCore? LoadGameData()
     {
-        string path = GetGameFilePath(FileManager.Files.gameData);
-        string text = FileManager.ReadTextCreating(path);
+        string path = GameFileReadPath(FileManager.Files.gameData);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return null;
@@ -104,7 +110,7 @@ public static partial class DataManager
     /// <summary>The saved word flags (true for a byte 1); null when none are saved.</summary>
     public static bool[]? LoadGameComplete()
     {
-        byte[] bytes = FileManager.ReadBytesCreating(GetGameFilePath(FileManager.Files.gameComplete));
+        byte[] bytes = FileManager.ReadBytes(GameFileReadPath(FileManager.Files.gameComplete));
         if (bytes.Length == 0)
         {
             return null;
@@ -133,7 +139,7 @@ public static partial class DataManager
     /// <summary>The saved bonus words, split at every blank; an empty file gives an empty list.</summary>
     public static List<string> LoadListBonusWords()
     {
-        string text = FileManager.ReadTextCreating(GetGameFilePath(FileManager.Files.bonusWords));
+        string text = FileManager.ReadText(GameFileReadPath(FileManager.Files.bonusWords));
         return text.Length == 0 ? new List<string>() : new List<string>(text.Split(' '));
     }
 
@@ -171,8 +177,8 @@ public static partial class DataManager
 
     public static float LoadCanvasQuadOffset()
     {
-        string path = GetGameFilePath(FileManager.Files.canvasOffset);
-        string text = FileManager.ReadTextCreating(path);
+        string path = GameFileReadPath(FileManager.Files.canvasOffset);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return 0f;
@@ -218,8 +224,8 @@ public static partial class DataManager
 
     private static int ReadInt(string fileName, int defaultValue)
     {
-        string path = GetGameFilePath(fileName);
-        string text = FileManager.ReadTextCreating(path);
+        string path = GameFileReadPath(fileName);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return defaultValue;

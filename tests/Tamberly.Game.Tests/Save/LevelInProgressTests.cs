@@ -72,7 +72,7 @@ public sealed class LevelInProgressTests : IDisposable
     }
 
     [Fact]
-    public void Empty_or_missing_files_give_the_defaults_and_are_created_empty()
+    public void Missing_files_give_the_defaults_and_reading_creates_nothing()
     {
         Play(SystemLanguageEx.French, GameMode.Twist);
 
@@ -86,8 +86,7 @@ public sealed class LevelInProgressTests : IDisposable
         Assert.Equal(0f, DataManager.LoadCanvasQuadOffset());
         Assert.Empty(DataManager.LoadGoldQuadPoint());
 
-        Assert.Equal(9, env.Files().Count(f => f.StartsWith("French/TwistMode/", StringComparison.Ordinal)));
-        Assert.All(Directory.GetFiles(env.PathOf("French/TwistMode")), f => Assert.Equal(0, new FileInfo(f).Length));
+        Assert.Empty(env.Files());
     }
 
     [Fact]
@@ -215,7 +214,56 @@ public sealed class LevelInProgressTests : IDisposable
 
         Assert.Equal(-1, DataManager.LoadGameLevel());
         Assert.Null(DataManager.LoadGameData());
-        Assert.Equal(2, env.LogSink.Errors.Count);
+        // One error for the cause, not one per write.
+        Assert.Single(env.LogSink.Errors);
         Assert.Equal("a file where the language folder should be", env.ReadFile("French"));
+    }
+
+    [RootFact]
+    public void A_level_file_that_cannot_be_written_is_still_read()
+    {
+        Play(SystemLanguageEx.French, GameMode.Bible);
+        DataManager.SaveGameLevel(12);
+        string path = env.PathOf("French/BibleMode/game_game_level.txt");
+        RootFactAttribute.Chattr("+i", path);
+        try
+        {
+            Assert.Equal(12, DataManager.LoadGameLevel());
+        }
+        finally
+        {
+            RootFactAttribute.Chattr("-i", path);
+        }
+    }
+
+    [Fact]
+    public void Temporary_files_of_an_interrupted_replace_are_removed_at_start()
+    {
+        env.WriteFile("French/.game_game_data.txt.0123456789abcdef0123456789abcdef.tmp", "half a board");
+        env.WriteFile("French/game_game_data.txt", "the earlier board");
+        env.WriteFile("notes.tmp", "not ours");
+
+        FileManager.InitPersistentDataPath(env.Root);
+
+        Assert.Equal(["French/game_game_data.txt", "notes.tmp"], env.Files());
+    }
+
+    /// <summary>A test that needs root (an immutable file); skipped otherwise.</summary>
+    public sealed class RootFactAttribute : FactAttribute
+    {
+        public RootFactAttribute()
+        {
+            if (!Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())
+            {
+                Skip = "Making a file immutable needs root on Linux.";
+            }
+        }
+
+        public static void Chattr(string change, string path)
+        {
+            using var process = System.Diagnostics.Process.Start("chattr", [change, path]);
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
     }
 }
