@@ -47,8 +47,8 @@ public static partial class DataManager
 
     /// <summary>
     /// The saved board, or null when none is saved or the saved level cannot be resumed: a board
-    /// that does not parse or breaks its invariants, word flags that are missing or do not number
-    /// one per word, a gold tile outside the grid, or a pending magnifier target that is no word
+    /// that does not parse or breaks its invariants, word flags that are missing, do not number one
+    /// per word, or disagree with the board about which words are found, a gold tile outside the grid, or a pending magnifier target that is no word
     /// number of the board. The files are written one by one, so a crash
     /// between two writes can leave such a mix; it is then dropped, with a warning, and the level
     /// starts afresh instead of failing on every resume.
@@ -72,6 +72,21 @@ public static partial class DataManager
             Warn("The saved word flags (" + (complete?.Length ?? 0) + ") do not match the saved board's "
                 + board.words.Count + " words; the level is not resumed.");
             return null;
+        }
+        var onBoard = new bool[complete.Length];
+        foreach (Word word in board.wordsCount)
+        {
+            onBoard[word.no] = true;
+        }
+        for (int no = 0; no < complete.Length; no++)
+        {
+            if (complete[no] != onBoard[no])
+            {
+                Warn("The saved word flags say word " + no.ToString(CultureInfo.InvariantCulture)
+                    + (complete[no] ? " is still on the board, but the saved board has it found" : " is found, but the saved board still holds it")
+                    + "; the files were written at different moments, and the level is not resumed.");
+                return null;
+            }
         }
         foreach (Point cell in LoadGoldQuadPoint().Keys)
         {

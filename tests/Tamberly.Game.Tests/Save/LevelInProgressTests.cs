@@ -17,6 +17,10 @@ public sealed class LevelInProgressTests : IDisposable
         env.Game.CurrentDailyChallengeDay = day;
     }
 
+    // The flags SaveLevel writes say DOG is found for an odd salt; the board agrees.
+    private static GameCore Board(int level, int salt) =>
+        salt % 2 == 0 ? TestBoards.CatAndDog(level) : TestBoards.CatWithDogFound(level);
+
     private static void SaveLevel(GameCore board, int level, int salt)
     {
         DataManager.SaveGameData(board);
@@ -45,7 +49,7 @@ public sealed class LevelInProgressTests : IDisposable
         for (int k = 0; k < places.Length; k++)
         {
             Play(places[k].language, places[k].mode, places[k].day);
-            SaveLevel(TestBoards.CatAndDog(level: 100 + k), 100 + k, k);
+            SaveLevel(Board(100 + k, k), 100 + k, k);
         }
 
         for (int k = 0; k < places.Length; k++)
@@ -54,7 +58,7 @@ public sealed class LevelInProgressTests : IDisposable
             GameCore? board = DataManager.LoadGameData();
             Assert.NotNull(board);
             Assert.Equal(100 + k, board.level);
-            Assert.Equal(TestBoards.CatAndDog(level: 100 + k).ToJson(), board.ToJson());
+            Assert.Equal(Board(100 + k, k).ToJson(), board.ToJson());
             Assert.Equal(100 + k, DataManager.LoadGameLevel());
             Assert.Equal([true, k % 2 == 0], DataManager.LoadGameComplete()!);
             Assert.Equal(["EAR", "ERA" + k], DataManager.LoadListBonusWords());
@@ -132,6 +136,9 @@ public sealed class LevelInProgressTests : IDisposable
         { "three flags for two words", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 0, 1 }, null },
         { "gold tile below the grid", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 1 }, "[\"(i:2,j:0)\"]" },
         { "gold tile left of the grid", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 1 }, "[\"(i:0,j:-1)\"]" },
+        { "flags say a word on the board is found", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 0 }, null },
+        { "flags say a found word is on the board", TestBoards.CatWithDogFound().ToJson(), new byte[] { 1, 1 }, null },
+        { "flags are not 0 or 1", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 7 }, null },
     };
 
     [Theory]
@@ -176,7 +183,7 @@ public sealed class LevelInProgressTests : IDisposable
         env.WriteFile("game_canvas_offset.txt", "-12,5");
         env.WriteFile("game_game_gold_quad_point.txt", "[\"(i:1,j:2)\",\"(1,2)\",\"(i:x,j:2)\",\"(i:0,j:0)\"]");
         env.WriteFile("game_game_data.txt", TestBoards.CatAndDog().ToJson());
-        env.WriteFile("game_game_complete.txt", new byte[] { 1, 0 });
+        env.WriteFile("game_game_complete.txt", new byte[] { 1, 1 });
 
         Assert.Equal(-1, DataManager.LoadGameLevel());
         Assert.Equal(0, DataManager.LoadHintCountSave());
