@@ -2,17 +2,22 @@ using System.Globalization;
 
 namespace Tamberly.Engine.Diagnostics;
 
-/// <summary>Writes entries to standard error, one line each, with the exception and its stack after it.</summary>
+/// <summary>
+/// Writes entries to standard error, one line each, with the exception and its stack after it. Runs of
+/// identical entries are folded into one line with a count per second (see <see cref="RepeatCollapser"/>).
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private static readonly object Gate = new();
+    private readonly RepeatCollapser repeats;
+
+    public ConsoleLogSink(TimeProvider? clock = null) => repeats = new RepeatCollapser(clock ?? TimeProvider.System);
 
     public void Write(LogLevel level, string message, Exception? exception)
     {
-        var line = LogFormat.Line(DateTime.Now, level, message, exception);
         lock (Gate)
         {
-            Console.Error.WriteLine(line);
+            repeats.Write(level, message, exception, static (l, m, e) => Console.Error.WriteLine(LogFormat.Line(DateTime.Now, l, m, e)));
         }
     }
 }

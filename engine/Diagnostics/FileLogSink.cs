@@ -5,16 +5,22 @@ namespace Tamberly.Engine.Diagnostics;
 /// <summary>
 /// Appends entries to a log file. The previous run's file is kept beside it as "*.previous.log", so
 /// one crash report survives the next start. Every line is flushed at once: the process may be
-/// killed at any moment and the last lines are the ones that matter.
+/// killed at any moment and the last lines are the ones that matter. Runs of identical entries are
+/// folded into one line with a count per second (see <see cref="RepeatCollapser"/>), so a fault that
+/// repeats every frame cannot flood the disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object gate = new();
+    private readonly RepeatCollapser repeats;
     private StreamWriter? writer;
 
-    public FileLogSink(string path)
+    /// <param name="path">The log file.</param>
+    /// <param name="clock">Times the folding of repeats; the system clock unless given.</param>
+    public FileLogSink(string path, TimeProvider? clock = null)
     {
         Path = path;
+        repeats = new RepeatCollapser(clock ?? TimeProvider.System);
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -42,14 +48,19 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            try
-            {
-                writer?.WriteLine(LogFormat.Line(DateTime.Now, level, message, exception));
-            }
-            catch (IOException)
-            {
-                // A full disk drops the line; logging about it would only fail the same way.
-            }
+            repeats.Write(level, message, exception, WriteLine);
+        }
+    }
+
+    private void WriteLine(LogLevel level, string message, Exception? exception)
+    {
+        try
+        {
+            writer?.WriteLine(LogFormat.Line(DateTime.Now, level, message, exception));
+        }
+        catch (IOException)
+        {
+            // A full disk drops the line; logging about it would only fail the same way.
         }
     }
 
@@ -59,6 +70,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
+            repeats.Flush(WriteLine);
             var closing = writer;
             writer = null;
             try
