@@ -60,6 +60,38 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.NotNull(after);
     }
 
+    [Fact]
+    public async Task AGameWhoseStoreIsLockedByAnotherProgramStopsWithTheFolderAndCauseAndChangesNothing()
+    {
+        var data = folder.Path;
+        var path = Path.Combine(data, "preferences.db");
+        using (var prefs = new SqlitePreferences(path))
+        {
+            prefs.SetInt("gold", 203);
+        }
+
+        var before = File.ReadAllBytes(path);
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False");
+        holder.Open();
+        using (var command = holder.CreateCommand())
+        {
+            command.CommandText = "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE preferences SET value = value;";
+            command.ExecuteNonQuery();
+        }
+
+        using var game = Process.Start(Dotnet(GameExecutable(), "--data-dir", data, "--frames", "1"))!;
+        var errors = game.StandardError.ReadToEndAsync();
+        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+        holder.Close();
+
+        var said = await errors;
+        Assert.Equal(1, game.ExitCode);
+        Assert.Contains($"The saved data in {data} cannot be used: another program holds it locked", said);
+        Assert.DoesNotContain("   at ", said);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.Empty(Directory.GetFiles(data, "*.broken-*"));
+    }
+
     // tests/Tamberly.Engine.Tests/bin/<Configuration>/net10.0 -> desktop/bin/<Configuration>/net10.0.
     private static string GameExecutable()
     {

@@ -1,4 +1,5 @@
 using Tamberly.Data;
+using Tamberly.Engine.Storage;
 using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
@@ -215,9 +216,28 @@ public sealed class LevelInProgressTests : IDisposable
     {
         env.WriteFile("French", "a file where the language folder should be");
         Play(SystemLanguageEx.French, GameMode.Bible);
+        var told = new List<StorageWriteFailure>();
+        void Tell(StorageWriteFailure failure)
+        {
+            if (failure.Path.StartsWith(env.Root, StringComparison.Ordinal))
+            {
+                lock (told) told.Add(failure);
+            }
+        }
 
-        DataManager.SaveGameLevel(12);
-        DataManager.SaveGameData(TestBoards.CatAndDog());
+        StorageFailures.WriteFailed += Tell;
+        try
+        {
+            DataManager.SaveGameLevel(12);
+            DataManager.SaveGameData(TestBoards.CatAndDog());
+        }
+        finally
+        {
+            StorageFailures.WriteFailed -= Tell;
+        }
+
+        // The game is told once, and can show it.
+        Assert.Single(told);
 
         Assert.Equal(-1, DataManager.LoadGameLevel());
         Assert.Null(DataManager.LoadGameData());
