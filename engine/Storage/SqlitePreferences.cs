@@ -30,7 +30,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     /// damaged (found when opening or when the rows are first read), is moved aside after every row
     /// that can still be read is copied into a fresh store. Anything else that stops the store from
     /// being used (a lock held longer than <paramref name="busyWaitSeconds"/>, a full disk, a read-only
-    /// file or folder, a log file that cannot be opened) throws <see cref="StorageUnavailableException"/>
+    /// file or folder, a <c>-wal</c> or <c>-shm</c> file that cannot be used) throws <see cref="StorageUnavailableException"/>
     /// and leaves every file as it was.
     /// </summary>
     public SqlitePreferences(string path, int busyWaitSeconds = DefaultBusyWaitSeconds)

@@ -17,7 +17,7 @@ public static class StorageFailures
 
     /// <summary>
     /// Raised on the thread that tried to write, the first time a cause stops writes in a folder.
-    /// A handler that throws is logged and does not fail the write's caller.
+    /// A handler that throws is logged; the other handlers and the write's caller go on.
     /// </summary>
     public static event Action<StorageWriteFailure>? WriteFailed;
 
@@ -37,13 +37,16 @@ public static class StorageFailures
 
         Log.Error($"Could not save {path}: {Describe(failure.Cause)} ({failure.Detail}). " +
             "The game goes on, but further saves in this folder that fail for the same reason are not logged until one succeeds.");
-        try
+        foreach (var handler in WriteFailed?.GetInvocationList() ?? [])
         {
-            WriteFailed?.Invoke(failure);
-        }
-        catch (Exception e)
-        {
-            Log.Error("A handler of a failed save threw.", e);
+            try
+            {
+                ((Action<StorageWriteFailure>)handler)(failure);
+            }
+            catch (Exception e)
+            {
+                Log.Error("A handler of a failed save threw.", e);
+            }
         }
     }
 

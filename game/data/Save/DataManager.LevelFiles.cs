@@ -48,10 +48,10 @@ public static partial class DataManager
     /// <summary>
     /// The saved board, or null when none is saved or the saved level cannot be resumed: a board
     /// that does not parse or breaks its invariants, word flags that are missing, do not number one
-    /// per word, or disagree with the board about which words are found, a gold tile outside the grid, or a pending magnifier target that is no word
-    /// number of the board. The files are written one by one, so a crash
-    /// between two writes can leave such a mix; it is then dropped, with a warning, and the level
-    /// starts afresh instead of failing on every resume.
+    /// per word, or disagree with the board about which words are found, a gold tile outside the
+    /// grid, or a pending magnifier target that is no word number of the board. The files are written
+    /// one by one, so a crash between two writes can leave such a mix; it is then dropped, with a
+    /// warning, and the level starts afresh instead of failing on every resume.
     /// </summary>
     public static GameCore? LoadGameData()
     {
