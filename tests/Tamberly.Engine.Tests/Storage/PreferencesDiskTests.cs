@@ -25,7 +25,8 @@ public sealed class PreferencesDiskTests : IDisposable
     private static Dictionary<string, byte[]> Snapshot(string dir) =>
         Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
-    public static TheoryData<string> Refusals => ["read-only file", "read-only folder", "read-only disk", "full disk", "wal is a folder"];
+    // One test walks the cases: a custom skip for machines that cannot mount comes with facts only.
+    private static readonly string[] Refusals = ["read-only file", "read-only folder", "read-only disk", "full disk", "wal is a folder"];
 
     [SmallDiskFact]
     public void EachRefusalEndsTheStartWithTheFolderAndCauseAndTouchesNoFile()
