@@ -51,6 +51,14 @@ public static class Program
             return 1;
         }
 
+        // Before the log file is rotated: a second game on the same folder must not touch the first one's files.
+        using var folderLock = DataFolderLock.TryAcquire(dataPath, out var refusal);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine(refusal);
+            return 1;
+        }
+
         using var logFile = new FileLogSink(Path.Combine(dataPath, "tamberly.log"));
         Log.AddSink(logFile);
         try
@@ -58,6 +66,11 @@ public static class Program
             return Run(options, contentRoot, dataPath);
         }
         catch (DisplayUnavailableException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (StorageUnavailableException e)
         {
             Log.Error(e.Message);
             return 1;

@@ -1,14 +1,40 @@
 namespace Tamberly.Engine.Diagnostics;
 
 /// <summary>
-/// Keeps every entry it receives, for tests. Attach it process-wide with <see cref="Log.AddSink"/>, or
+/// Keeps the newest entries it receives (at most <see cref="Capacity"/>; older ones are dropped and
+/// counted), for tests and the headless host. Attach it process-wide with <see cref="Log.AddSink"/>, or
 /// with <see cref="BeginScope"/> to the calling flow only (the test's thread and the tasks and threads
 /// it starts), which keeps tests that run side by side from seeing each other's entries.
 /// </summary>
 public sealed class CapturingLogSink : ILogSink
 {
+    /// <summary>The bound unless one is given: far more than a test logs, small enough for a long headless run.</summary>
+    public const int DefaultCapacity = 10_000;
+
     private readonly object gate = new();
-    private readonly List<LogEntry> entries = [];
+    private readonly Queue<LogEntry> entries = new();
+    private long dropped;
+
+    public CapturingLogSink(int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        Capacity = capacity;
+    }
+
+    /// <summary>How many entries are kept at most.</summary>
+    public int Capacity { get; }
+
+    /// <summary>How many of the oldest entries were dropped to keep within <see cref="Capacity"/>.</summary>
+    public long Dropped
+    {
+        get
+        {
+            lock (gate)
+            {
+                return dropped;
+            }
+        }
+    }
 
     public IReadOnlyList<LogEntry> Entries
     {
@@ -29,7 +55,13 @@ public sealed class CapturingLogSink : ILogSink
     {
         lock (gate)
         {
-            entries.Add(new LogEntry(level, message, exception));
+            if (entries.Count == Capacity)
+            {
+                entries.Dequeue();
+                dropped++;
+            }
+
+            entries.Enqueue(new LogEntry(level, message, exception));
         }
     }
 
@@ -38,6 +70,7 @@ public sealed class CapturingLogSink : ILogSink
         lock (gate)
         {
             entries.Clear();
+            dropped = 0;
         }
     }
 

@@ -3,19 +3,33 @@ using Tamberly.Engine.Timing;
 
 namespace Tamberly.Engine.Diagnostics;
 
-/// <summary>Writes entries to standard error, one line each, with the exception and its stack after it.</summary>
+/// <summary>
+/// Writes entries to standard error, one line each, with the exception and its stack after it. Runs of
+/// identical entries are folded into one line with a count per second (see <see cref="RepeatCollapser"/>).
+/// </summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private static readonly object Gate = new();
+    private readonly TimeProvider clock;
+    private readonly RepeatCollapser repeats;
+
+    /// <param name="clock">Stamps the lines and times the folding of repeats; the system clock unless given.</param>
+    public ConsoleLogSink(TimeProvider? clock = null)
+    {
+        this.clock = clock ?? SystemClock.Provider;
+        repeats = new RepeatCollapser(this.clock);
+    }
 
     public void Write(LogLevel level, string message, Exception? exception)
     {
-        var line = LogFormat.Line(SystemClock.LocalNow, level, message, exception);
         lock (Gate)
         {
-            Console.Error.WriteLine(line);
+            repeats.Write(level, message, exception, WriteLine);
         }
     }
+
+    private void WriteLine(LogLevel level, string message, Exception? exception) =>
+        Console.Error.WriteLine(LogFormat.Line(clock.GetLocalNow().DateTime, level, message, exception));
 }
 
 internal static class LogFormat

@@ -6,16 +6,24 @@ namespace Tamberly.Engine.Diagnostics;
 /// <summary>
 /// Appends entries to a log file. The previous run's file is kept beside it as "*.previous.log", so
 /// one crash report survives the next start. Every line is flushed at once: the process may be
-/// killed at any moment and the last lines are the ones that matter.
+/// killed at any moment and the last lines are the ones that matter. Runs of identical entries are
+/// folded into one line with a count per second (see <see cref="RepeatCollapser"/>), so a fault that
+/// repeats every frame cannot flood the disk.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object gate = new();
+    private readonly TimeProvider clock;
+    private readonly RepeatCollapser repeats;
     private StreamWriter? writer;
 
-    public FileLogSink(string path)
+    /// <param name="path">The log file.</param>
+    /// <param name="clock">Stamps the lines and times the folding of repeats; the system clock unless given.</param>
+    public FileLogSink(string path, TimeProvider? clock = null)
     {
         Path = path;
+        this.clock = clock ?? SystemClock.Provider;
+        repeats = new RepeatCollapser(this.clock);
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
@@ -43,16 +51,46 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (gate)
         {
-            writer?.WriteLine(LogFormat.Line(SystemClock.LocalNow, level, message, exception));
+            repeats.Write(level, message, exception, WriteLine);
         }
     }
 
+    private void WriteLine(LogLevel level, string message, Exception? exception)
+    {
+        try
+        {
+            writer?.WriteLine(LogFormat.Line(clock.GetLocalNow().DateTime, level, message, exception));
+        }
+        catch (IOException)
+        {
+            // A full disk drops the line; logging about it would only fail the same way.
+        }
+    }
+
+    // Closing flushes what is still buffered, which fails on a full disk; at quit that must not end
+    // the process with an unhandled error, and the lines are lost either way.
     public void Dispose()
     {
         lock (gate)
         {
-            writer?.Dispose();
+            repeats.Flush(WriteLine);
+            var closing = writer;
             writer = null;
+            try
+            {
+                closing?.Dispose();
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException)
+            {
+                try
+                {
+                    closing?.BaseStream.Dispose();
+                }
+                catch (IOException)
+                {
+                    // The handle is released by the system in any case.
+                }
+            }
         }
     }
 }

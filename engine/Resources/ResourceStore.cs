@@ -9,7 +9,8 @@ namespace Tamberly.Engine.Resources;
 /// <summary>
 /// Loads resources by path under the content folder. Paths use "/" (a "\" counts as one too) and need
 /// no file ending: the known endings of each kind are tried in turn. A path that climbs out of the
-/// content folder ("..", an absolute path) is refused. A missing resource gives null and one warning
+/// content folder ("..", an absolute path, a symbolic link that leads outside it) or holds a NUL is
+/// refused with a warning. A missing resource gives null and one warning
 /// per path. Loads may run on any thread; the asynchronous forms read and decode on the thread pool.
 /// </summary>
 public sealed class ResourceStore
@@ -21,12 +22,14 @@ public sealed class ResourceStore
     private readonly TextureRegistry textures;
     private readonly ConcurrentDictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> warned = new(StringComparer.Ordinal);
+    private readonly Lazy<string> realRoot;
 
     public ResourceStore(string root, TextureRegistry textures)
     {
         ArgumentException.ThrowIfNullOrEmpty(root);
         ArgumentNullException.ThrowIfNull(textures);
         Root = Path.GetFullPath(root);
+        realRoot = new Lazy<string>(() => RealPath(Root));
         this.textures = textures;
     }
 
@@ -65,7 +68,7 @@ public sealed class ResourceStore
         }
 
         var files = Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories)
-            .Where(f => SpriteEndings.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase))
+            .Where(f => SpriteEndings.Contains(Path.GetExtension(f), StringComparer.OrdinalIgnoreCase) && LeadsInside(f))
             .Select(f => Path.GetRelativePath(dir, f).Replace('\\', '/'))
             .Order(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -109,7 +112,7 @@ public sealed class ResourceStore
     /// </summary>
     internal string? Resolve(string path)
     {
-        if (string.IsNullOrWhiteSpace(path))
+        if (string.IsNullOrWhiteSpace(path) || path.Contains('\0'))
         {
             return null;
         }
@@ -128,7 +131,53 @@ public sealed class ResourceStore
 
         var full = Path.GetFullPath(Path.Combine([Root, .. parts]));
         var prefix = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        return full.StartsWith(prefix, StringComparison.Ordinal) ? full : null;
+        return full.StartsWith(prefix, StringComparison.Ordinal) && LeadsInside(full) ? full : null;
+    }
+
+    /// <summary>
+    /// True when <paramref name="full"/>, with every symbolic link on the way followed, still lies in the
+    /// content folder (itself followed the same way, so a linked content folder works).
+    /// </summary>
+    private bool LeadsInside(string full)
+    {
+        var real = RealPath(full);
+        var top = realRoot.Value;
+        var prefix = top.EndsWith(Path.DirectorySeparatorChar) ? top : top + Path.DirectorySeparatorChar;
+        return real.StartsWith(prefix, StringComparison.Ordinal);
+    }
+
+    // The path with the symbolic links of its existing parts followed; the parts that do not exist are
+    // kept as they are. A loop of links (or a chain deeper than the system allows) counts as outside.
+    private static string RealPath(string full, int depth = 0)
+    {
+        if (depth > 40)
+        {
+            return "";
+        }
+
+        var top = Path.GetPathRoot(full) ?? "";
+        var current = top;
+        foreach (var part in full[top.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = Path.Combine(current, part);
+            string? target = null;
+            try
+            {
+                target = new FileInfo(next).LinkTarget;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Unreadable: treated as no link, and the open that follows reports it.
+            }
+
+            current = target is null ? next : RealPath(Path.GetFullPath(target, current), depth + 1);
+            if (current.Length == 0)
+            {
+                return "";
+            }
+        }
+
+        return current;
     }
 
     private byte[]? LoadBytesWith(string path, string[] endings, string kind)
@@ -159,16 +208,17 @@ public sealed class ResourceStore
             return null;
         }
 
-        if (File.Exists(full))
+        foreach (var candidate in (string[])[full, .. endings.Select(e => full + e)])
         {
-            return full;
-        }
-
-        foreach (var ending in endings)
-        {
-            if (File.Exists(full + ending))
+            if (File.Exists(candidate))
             {
-                return full + ending;
+                if (LeadsInside(candidate))
+                {
+                    return candidate;
+                }
+
+                WarnOnce(path, kind, "is not a path inside the content folder");
+                return null;
             }
         }
 

@@ -24,13 +24,24 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
     private readonly SqliteParameter upsertValue;
     private readonly SqliteCommand delete;
     private readonly SqliteParameter deleteKey;
+    private readonly int busyWaitSeconds;
 
-    public SqlitePreferences(string path)
+    /// <summary>
+    /// Opens the store, making it when missing. A file that is not a database, or whose pages are
+    /// damaged (found when opening or when the rows are first read), is moved aside after every row
+    /// that can still be read is copied into a fresh store. Anything else that stops the store from
+    /// being used (a lock held longer than <paramref name="busyWaitSeconds"/>, a full disk, a read-only
+    /// file or folder, a <c>-wal</c> or <c>-shm</c> file that cannot be used) throws <see cref="StorageUnavailableException"/>
+    /// and leaves every file as it was.
+    /// </summary>
+    public SqlitePreferences(string path, int busyWaitSeconds = DefaultBusyWaitSeconds)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfLessThan(busyWaitSeconds, 1);
         Path = System.IO.Path.GetFullPath(path);
+        this.busyWaitSeconds = busyWaitSeconds;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        connection = OpenOrRecover(Path);
+        connection = OpenOrRecover();
 
         upsert = connection.CreateCommand();
         upsert.CommandText =
@@ -43,9 +54,10 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         delete = connection.CreateCommand();
         delete.CommandText = "DELETE FROM preferences WHERE key = $key";
         deleteKey = delete.Parameters.Add("$key", SqliteType.Text);
-
-        LoadAll();
     }
+
+    /// <summary>How long a start waits for another program's lock on the store before it gives up.</summary>
+    public const int DefaultBusyWaitSeconds = 5;
 
     public string Path { get; }
 
@@ -87,10 +99,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             {
                 deleteKey.Value = key;
                 delete.ExecuteNonQuery();
+                StorageFailures.ReportWriteSucceeded(Path);
             }
             catch (SqliteException e)
             {
-                Log.Error($"The preference \"{key}\" could not be deleted from {Path}.", e);
+                StorageFailures.ReportWriteFailure(Path, e);
             }
         }
     }
@@ -105,10 +118,11 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 using var command = connection.CreateCommand();
                 command.CommandText = "DELETE FROM preferences";
                 command.ExecuteNonQuery();
+                StorageFailures.ReportWriteSucceeded(Path);
             }
             catch (SqliteException e)
             {
-                Log.Error($"The preferences in {Path} could not be deleted.", e);
+                StorageFailures.ReportWriteFailure(Path, e);
             }
         }
     }
@@ -138,7 +152,8 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
         lock (gate)
         {
             // The memory copy is updated even when the disk refuses the write, so the running game
-            // stays consistent with what it was told; the failure is logged for the player's report.
+            // stays consistent with itself; the failure is reported (logged once, and raised for the
+            // game to tell the player) so nothing claims to be saved that is not.
             cache[key] = (type, value);
             try
             {
@@ -152,90 +167,173 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
                 };
                 upsertValue.Value = stored;
                 upsert.ExecuteNonQuery();
+                StorageFailures.ReportWriteSucceeded(Path);
             }
             catch (SqliteException e)
             {
-                Log.Error($"The preference \"{key}\" could not be written to {Path}.", e);
+                StorageFailures.ReportWriteFailure(Path, e);
             }
         }
     }
 
-    private void LoadAll()
+    private SqliteConnection OpenOrRecover()
     {
-        using var command = connection.CreateCommand();
+        var existed = Suffixes.Where(s => File.Exists(Path + s)).ToArray();
+        SqliteConnection? opened = null;
+        try
+        {
+            opened = Open(Path, busyWaitSeconds);
+            LoadAll(opened);
+            return opened;
+        }
+        catch (SqliteException e) when (IsDamage(e))
+        {
+            opened?.Dispose();
+            cache.Clear();
+            return Recover(e);
+        }
+        catch (SqliteException e)
+        {
+            opened?.Dispose();
+            RemoveCreatedFiles(existed);
+            throw Unavailable(e);
+        }
+    }
+
+    // A store that cannot be used is left as it was found: the files SQLite made while trying are
+    // removed again.
+    private void RemoveCreatedFiles(string[] existed)
+    {
+        foreach (var suffix in Suffixes.Except(existed))
+        {
+            try
+            {
+                File.Delete(Path + suffix);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The folder refuses changes; then nothing was made in it either.
+            }
+        }
+    }
+
+    // Only a file that is not a database or is damaged is replaced; every other error (locks, full
+    // disks, permissions) says nothing about the file's content, which must then stay untouched.
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt;
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+    private const int SqliteReadOnly = 8;
+
+    private StorageUnavailableException Unavailable(SqliteException e) =>
+        new(System.IO.Path.GetDirectoryName(Path)!, StorageFailures.Classify(e, System.IO.Path.GetDirectoryName(Path)), e.Message, e);
+
+    /// <summary>
+    /// Copies what can still be read out of the damaged store, moves its files aside under a name no
+    /// earlier recovery used, and makes a fresh store holding the copied rows.
+    /// </summary>
+    private SqliteConnection Recover(SqliteException damage)
+    {
+        var rescued = PreferencesSalvage.ReadRows(Path);
+        var aside = FreeAsideName(Path, SystemClock.UtcNow);
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            foreach (var suffix in Suffixes)
+            {
+                if (File.Exists(Path + suffix))
+                {
+                    File.Move(Path + suffix, aside + suffix, overwrite: false);
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new StorageUnavailableException(System.IO.Path.GetDirectoryName(Path)!, StorageFailures.Classify(e),
+                $"the damaged store could not be moved aside: {e.Message}", e);
+        }
+
+        SqliteConnection fresh;
+        try
+        {
+            fresh = Open(Path, busyWaitSeconds);
+            PreferencesSalvage.WriteRows(fresh, rescued);
+            LoadAll(fresh);
+        }
+        catch (SqliteException e)
+        {
+            throw Unavailable(e);
+        }
+
+        Log.Error($"The preferences file {Path} is damaged ({damage.Message}); it is kept as {aside}. " +
+            $"{rescued.Count} stored values could still be read from it and were copied into a new store at {Path}.");
+        return fresh;
+    }
+
+    private static readonly string[] Suffixes = ["", "-wal", "-shm"];
+
+    // The UTC second, then a counter when that second is already taken, so two recoveries never share a name.
+    internal static string FreeAsideName(string path, DateTime utcNow)
+    {
+        var stem = $"{path}.broken-{utcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+        for (var n = 1; ; n++)
+        {
+            var candidate = n == 1 ? stem : $"{stem}-{n}";
+            if (!Suffixes.Any(s => File.Exists(candidate + s)))
+            {
+                return candidate;
+            }
+        }
+    }
+
+    private void LoadAll(SqliteConnection source)
+    {
+        using var command = source.CreateCommand();
         command.CommandText = "SELECT key, type, value FROM preferences";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             var key = reader.GetString(0);
             var type = (PreferenceType)reader.GetInt32(1);
-            try
+            if (PreferencesSalvage.ValueOf(reader, type, out var value, out var problem))
             {
-                object? value = type switch
-                {
-                    PreferenceType.Int => checked((int)reader.GetInt64(2)),
-                    PreferenceType.Float => reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2),
-                    PreferenceType.String => reader.GetString(2),
-                    _ => null,
-                };
-                if (value is null)
-                {
-                    Log.Warning($"The preference \"{key}\" in {Path} has the unknown type {(int)type} and is ignored.");
-                    continue;
-                }
-
                 cache[key] = (type, value);
             }
-            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+            else
             {
-                Log.Warning($"The preference \"{key}\" in {Path} does not hold a value of its type and is ignored: {e.Message}");
+                Log.Warning($"The preference \"{key}\" in {Path} {problem} and is ignored.");
             }
         }
     }
 
-    private static SqliteConnection OpenOrRecover(string path)
-    {
-        try
-        {
-            return Open(path);
-        }
-        catch (SqliteException e)
-        {
-            // A file that is not a database (or is damaged beyond use) is moved aside, not deleted,
-            // so whatever it held can still be rescued by hand; the game starts with empty preferences.
-            var aside = $"{path}.broken-{SystemClock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
-            Log.Error($"The preferences file {path} could not be opened; it is kept as {aside} and a new one is made.", e);
-            SqliteConnection.ClearAllPools();
-            foreach (var suffix in new[] { "", "-wal", "-shm" })
-            {
-                if (File.Exists(path + suffix))
-                {
-                    File.Move(path + suffix, aside + suffix, overwrite: true);
-                }
-            }
-
-            return Open(path);
-        }
-    }
-
-    private static SqliteConnection Open(string path)
+    private static SqliteConnection Open(string path, int busyWaitSeconds)
     {
         var builder = new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            DefaultTimeout = busyWaitSeconds,
         };
         var connection = new SqliteConnection(builder.ToString());
         try
         {
             connection.Open();
             using var command = connection.CreateCommand();
+            // The empty immediate transaction proves that the store can be written now: SQLite opens a
+            // file it may not write read-only without a word, and a lock held by another program shows
+            // here (after the bounded wait) rather than as a failed save later.
             command.CommandText =
+                $"PRAGMA busy_timeout = {busyWaitSeconds * 1000}; " +
                 "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; " +
                 "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, type INTEGER NOT NULL, value) WITHOUT ROWID; " +
-                "SELECT count(*) FROM preferences;";
-            command.ExecuteScalar();
+                "BEGIN IMMEDIATE; ROLLBACK;";
+            command.ExecuteNonQuery();
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new SqliteException("attempt to write a readonly database", SqliteReadOnly);
+            }
+
             return connection;
         }
         catch

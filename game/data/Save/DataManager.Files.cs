@@ -14,20 +14,20 @@ public static partial class DataManager
 
     /// <summary>
     /// The language to start in. A player of an older version (coins stored, no language file)
-    /// gets English and no file is made. Otherwise the file is read (and created empty when
-    /// missing): a member name gives that language, an empty file the device language. A file that
+    /// gets English. Otherwise the file is read (nothing is created): a member name gives that
+    /// language, a missing or empty file the device language. A file that
     /// names no language also gives the device language, with a warning, and is left as it is.
     /// Whether the answer is offered is the caller's check.
     /// </summary>
     public static SystemLanguageEx LoadLanguage()
     {
         SystemLanguageEx device = PlatformUtility.SystemLanguage;
-        string path = FileManager.GetFilePath(FileManager.Files.language, SystemLanguageEx.English);
+        string path = FileManager.PathForReading(FileManager.Files.language, SystemLanguageEx.English);
         if (FileManager.HasPref(FileManager.Prefs.gold) && !File.Exists(path))
         {
             return SystemLanguageEx.English;
         }
-        string text = FileManager.ReadTextCreating(path);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return device;
@@ -47,8 +47,7 @@ public static partial class DataManager
     }
 
     /// <summary>
-    /// The daily-challenge record; the default (level -1) when the file is missing (it is then
-    /// created empty), empty or damaged.
+    /// The daily-challenge record; the default (level -1) when the file is missing, empty or damaged.
     /// </summary>
     public static DailyChallengeInfo LoadDailyChallengeInfo()
     {

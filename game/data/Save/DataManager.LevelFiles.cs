@@ -33,6 +33,12 @@ public static partial class DataManager
         return FileManager.GetFilePath(fileName, Context.CurrentLanguage, GetModeGameDirectory());
     }
 
+    /// <summary>The path of a level file for the current language, mode and day, creating nothing.</summary>
+    private static string GameFileReadPath(string fileName)
+    {
+        return FileManager.PathForReading(fileName, Context.CurrentLanguage, GetModeGameDirectory());
+    }
+
     /// <summary>The board of the level in progress, as board JSON.</summary>
     public static void SaveGameData(GameCore board)
     {
@@ -41,16 +47,16 @@ public static partial class DataManager
 
     /// <summary>
     /// The saved board, or null when none is saved or the saved level cannot be resumed: a board
-    /// that does not parse or breaks its invariants, word flags that are missing or do not number
-    /// one per word, a gold tile outside the grid, or a pending magnifier target that is no word
-    /// number of the board. The files are written one by one, so a crash
-    /// between two writes can leave such a mix; it is then dropped, with a warning, and the level
-    /// starts afresh instead of failing on every resume.
+    /// that does not parse or breaks its invariants, word flags that are missing, do not number one
+    /// per word, or disagree with the board about which words are found, a gold tile outside the
+    /// grid, or a pending magnifier target that is no word number of the board. The files are written
+    /// one by one, so a crash between two writes can leave such a mix; it is then dropped, with a
+    /// warning, and the level starts afresh instead of failing on every resume.
     /// </summary>
     public static GameCore? LoadGameData()
     {
-        string path = GetGameFilePath(FileManager.Files.gameData);
-        string text = FileManager.ReadTextCreating(path);
+        string path = GameFileReadPath(FileManager.Files.gameData);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return null;
@@ -66,6 +72,21 @@ public static partial class DataManager
             Warn("The saved word flags (" + (complete?.Length ?? 0) + ") do not match the saved board's "
                 + board.words.Count + " words; the level is not resumed.");
             return null;
+        }
+        var onBoard = new bool[complete.Length];
+        foreach (Word word in board.wordsCount)
+        {
+            onBoard[word.no] = true;
+        }
+        for (int no = 0; no < complete.Length; no++)
+        {
+            if (complete[no] != onBoard[no])
+            {
+                Warn("The saved word flags say word " + no.ToString(CultureInfo.InvariantCulture)
+                    + (complete[no] ? " is still on the board, but the saved board has it found" : " is found, but the saved board still holds it")
+                    + "; the files were written at different moments, and the level is not resumed.");
+                return null;
+            }
         }
         foreach (Point cell in LoadGoldQuadPoint().Keys)
         {
@@ -104,7 +125,7 @@ public static partial class DataManager
     /// <summary>The saved word flags (true for a byte 1); null when none are saved.</summary>
     public static bool[]? LoadGameComplete()
     {
-        byte[] bytes = FileManager.ReadBytesCreating(GetGameFilePath(FileManager.Files.gameComplete));
+        byte[] bytes = FileManager.ReadBytes(GameFileReadPath(FileManager.Files.gameComplete));
         if (bytes.Length == 0)
         {
             return null;
@@ -133,7 +154,7 @@ public static partial class DataManager
     /// <summary>The saved bonus words, split at every blank; an empty file gives an empty list.</summary>
     public static List<string> LoadListBonusWords()
     {
-        string text = FileManager.ReadTextCreating(GetGameFilePath(FileManager.Files.bonusWords));
+        string text = FileManager.ReadText(GameFileReadPath(FileManager.Files.bonusWords));
         return text.Length == 0 ? new List<string>() : new List<string>(text.Split(' '));
     }
 
@@ -171,8 +192,8 @@ public static partial class DataManager
 
     public static float LoadCanvasQuadOffset()
     {
-        string path = GetGameFilePath(FileManager.Files.canvasOffset);
-        string text = FileManager.ReadTextCreating(path);
+        string path = GameFileReadPath(FileManager.Files.canvasOffset);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return 0f;
@@ -218,8 +239,8 @@ public static partial class DataManager
 
     private static int ReadInt(string fileName, int defaultValue)
     {
-        string path = GetGameFilePath(fileName);
-        string text = FileManager.ReadTextCreating(path);
+        string path = GameFileReadPath(fileName);
+        string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {
             return defaultValue;

@@ -46,6 +46,12 @@ public static partial class FileManager
         }
     }
 
+    /// <summary>The path rule without creating anything, for reads.</summary>
+    internal static string PathForReading(string fileName, SystemLanguageEx language, string customDirectory = "")
+    {
+        return GetFolder(language, customDirectory) + "/" + fileName;
+    }
+
     private static string GetFolder(SystemLanguageEx language, string customDirectory)
     {
         string folder = PersistentDataPath;
@@ -61,14 +67,14 @@ public static partial class FileManager
     }
 
     /// <summary>
-    /// Reads a JSON file. A missing file is created empty and, like an empty file, gives
-    /// <paramref name="defaultValue"/>. Text that is not the record's JSON, or a file that cannot be
-    /// read, gives the default with one warning; the file itself is left as it is.
+    /// Reads a JSON file. A missing file, like an empty one, gives <paramref name="defaultValue"/>;
+    /// nothing is created. Text that is not the record's JSON, or a file that cannot be read, gives
+    /// the default with one warning; the file itself is left as it is.
     /// </summary>
     public static T LoadFile<T>(string fileName, T defaultValue, SystemLanguageEx language, string customDirectory = "")
     {
-        string path = GetFilePath(fileName, language, customDirectory);
-        string text = ReadTextCreating(path);
+        string path = PathForReading(fileName, language, customDirectory);
+        string text = ReadText(path);
         if (text.Length == 0)
         {
             return defaultValue;
@@ -84,7 +90,7 @@ public static partial class FileManager
 
     public static bool ExistsFile(string fileName, SystemLanguageEx language, string customDirectory = "")
     {
-        return File.Exists(GetFilePath(fileName, language, customDirectory));
+        return File.Exists(PathForReading(fileName, language, customDirectory));
     }
 
     /// <summary>Creates an empty file, replacing any content.</summary>
@@ -161,28 +167,28 @@ public static partial class FileManager
     }
 
     /// <summary>
-    /// The whole text of a save file as UTF-8, creating the file empty when missing. A file that
-    /// cannot be read gives "" with one warning.
+    /// The whole text of a save file as UTF-8; "" when the file is missing. A file that cannot be read
+    /// gives "" with one warning.
     /// </summary>
-    internal static string ReadTextCreating(string path)
+    internal static string ReadText(string path)
     {
-        byte[] bytes = ReadBytesCreating(path);
+        byte[] bytes = ReadBytes(path);
         return bytes.Length == 0 ? "" : Utf8NoBom.GetString(bytes);
     }
 
-    /// <summary>The bytes of a save file, creating the file empty when missing; [] when unreadable.</summary>
-    internal static byte[] ReadBytesCreating(string path)
+    /// <summary>
+    /// The bytes of a save file; [] when missing or unreadable. The file is opened for reading only and
+    /// never created, so a read-only file reads like any other and a read leaves no file behind.
+    /// </summary>
+    internal static byte[] ReadBytes(string path)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-            if (stream.Length == 0)
-            {
-                return [];
-            }
-            var bytes = new byte[stream.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            return File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -200,17 +206,19 @@ public static partial class FileManager
     /// <summary>
     /// Replaces a save file atomically: the bytes go to a temporary file that is then renamed over
     /// the old one, so a crash leaves either the old or the new content, never a half-written file.
-    /// A failed write is logged as an error; the old content stays.
+    /// A failed write is reported (logged once per cause, and raised for the game to tell the player);
+    /// the old content stays.
     /// </summary>
     internal static void WriteBytes(string path, byte[] bytes)
     {
         try
         {
             AtomicFile.WriteAllBytes(path, bytes);
+            StorageFailures.ReportWriteSucceeded(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Could not write the save file " + path + "; it keeps its earlier content.", e);
+            StorageFailures.ReportWriteFailure(path, e);
         }
     }
 }

@@ -23,7 +23,11 @@ public static partial class FileManager
         InitPersistentDataPath(DataDirectory.Resolve(null));
     }
 
-    /// <summary>Takes <paramref name="root"/> as the save root and creates it when missing.</summary>
+    /// <summary>
+    /// Takes <paramref name="root"/> as the save root and creates it when missing. The temporary files
+    /// of replaces that a killed process left unfinished are removed: the files they were to replace
+    /// still hold their earlier content.
+    /// </summary>
     public static void InitPersistentDataPath(string root)
     {
         if (string.IsNullOrWhiteSpace(root))
@@ -33,6 +37,11 @@ public static partial class FileManager
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         Directory.CreateDirectory(full);
         persistentDataPath = full;
+        int orphans = AtomicFile.RemoveOrphans(full);
+        if (orphans > 0)
+        {
+            Log.Message("Removed " + orphans + " unfinished save files of an interrupted run from " + full + ".");
+        }
     }
 
     /// <summary>

@@ -109,6 +109,52 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Single(logs.Errors);
     }
 
+    [Fact]
+    public void SymbolicLinksServeOnlyWhatLiesInsideTheContentFolder()
+    {
+        using var outside = new TempFolder();
+        File.WriteAllText(outside.File("secret.txt"), "outside text");
+        var pixels = new byte[] { 1, 2, 3, 255 };
+        using (var png = File.Create(outside.File("outside.png")))
+        {
+            new ImageWriter().WritePng(pixels, 1, 1, ColorComponents.RedGreenBlueAlpha, png);
+        }
+
+        Directory.CreateDirectory(content.File("Links"));
+        File.CreateSymbolicLink(content.File("Links/system"), "/etc/hostname");
+        File.CreateSymbolicLink(content.File("Links/secret.txt"), outside.File("secret.txt"));
+        File.CreateSymbolicLink(content.File("Links/relative.txt"), "../../" + Path.GetFileName(outside.Path) + "/secret.txt");
+        Directory.CreateSymbolicLink(content.File("Themes/UI/UI2"), outside.Path);
+        Directory.CreateSymbolicLink(content.File("Themes/UI/UI1/Outside"), outside.Path);
+        File.CreateSymbolicLink(content.File("Links/words.txt"), content.File("Levels/Normal/English.txt"));
+        Directory.CreateSymbolicLink(content.File("Alias"), content.File("Levels"));
+
+        Assert.Null(store.LoadText("Links/system"));
+        Assert.Null(store.LoadText("Links/secret"));
+        Assert.Null(store.LoadBytes("Links/relative"));
+        Assert.Null(store.LoadText("Themes/UI/UI2/secret"));
+        Assert.Null(store.LoadSprite("Themes/UI/UI2/outside"));
+        Assert.Empty(store.LoadAllSprites("Themes/UI/UI2"));
+        Assert.DoesNotContain("outside", store.LoadAllSprites("Themes/UI/UI1").Select(s => s.Name));
+        Assert.Equal(5, logs.Warnings.Count(w => w.Message.Contains("not a path inside the content folder")));
+
+        // Links that stay inside are followed, and so is a content folder that is itself a link.
+        Assert.Equal("word;list---tip", store.LoadText("Links/words"));
+        Assert.Equal("word;list---tip", store.LoadText("Alias/Normal/English"));
+        using var elsewhere = new TempFolder();
+        Directory.CreateSymbolicLink(elsewhere.File("content"), content.Path);
+        Assert.Equal("{}", new ResourceStore(elsewhere.File("content"), textures).LoadText("Config/GameConfig"));
+    }
+
+    [Fact]
+    public void APathWithANulIsRefusedWithAWarning()
+    {
+        Assert.Null(store.LoadText("Levels/Normal/English\0.txt"));
+        Assert.Null(store.LoadSprite("Themes/UI/UI1/a_tile\0"));
+        Assert.Empty(store.LoadAllSprites("Themes\0"));
+        Assert.Equal(3, logs.Warnings.Count);
+    }
+
     private void Write(string relative, string text)
     {
         var path = content.File(relative);

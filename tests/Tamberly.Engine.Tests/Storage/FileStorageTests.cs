@@ -22,6 +22,23 @@ public sealed class FileStorageTests : IDisposable
         Assert.Equal("Deutsch ä"u8.ToArray(), File.ReadAllBytes(path)); // UTF-8, no byte-order mark
     }
 
+    [Theory]
+    [InlineData(".game_gold.txt.0123456789abcdef0123456789abcdef.tmp", true)]
+    [InlineData("sub/.x.fedcba9876543210fedcba9876543210.tmp", true)]
+    [InlineData("game_gold.txt.0123456789abcdef0123456789abcdef.tmp", false)]
+    [InlineData(".game_gold.txt.0123456789ABCDEF0123456789ABCDEF.tmp", false)]
+    [InlineData(".game_gold.txt.tmp", false)]
+    [InlineData("notes.tmp", false)]
+    public void OnlyTheTemporaryFilesOfAReplaceAreRemovedAsOrphans(string name, bool removed)
+    {
+        var path = folder.File(name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "x");
+
+        Assert.Equal(removed ? 1 : 0, AtomicFile.RemoveOrphans(folder.Path));
+        Assert.Equal(!removed, File.Exists(path));
+    }
+
     [Fact]
     public void AWriteThatFailsHalfwayLeavesTheOldFileWhole()
     {

@@ -1,4 +1,5 @@
 using Tamberly.Data;
+using Tamberly.Engine.Storage;
 using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
@@ -16,6 +17,10 @@ public sealed class LevelInProgressTests : IDisposable
         env.Game.CurrentMode = mode;
         env.Game.CurrentDailyChallengeDay = day;
     }
+
+    // The flags SaveLevel writes say DOG is found for an odd salt; the board agrees.
+    private static GameCore Board(int level, int salt) =>
+        salt % 2 == 0 ? TestBoards.CatAndDog(level) : TestBoards.CatWithDogFound(level);
 
     private static void SaveLevel(GameCore board, int level, int salt)
     {
@@ -45,7 +50,7 @@ public sealed class LevelInProgressTests : IDisposable
         for (int k = 0; k < places.Length; k++)
         {
             Play(places[k].language, places[k].mode, places[k].day);
-            SaveLevel(TestBoards.CatAndDog(level: 100 + k), 100 + k, k);
+            SaveLevel(Board(100 + k, k), 100 + k, k);
         }
 
         for (int k = 0; k < places.Length; k++)
@@ -54,7 +59,7 @@ public sealed class LevelInProgressTests : IDisposable
             GameCore? board = DataManager.LoadGameData();
             Assert.NotNull(board);
             Assert.Equal(100 + k, board.level);
-            Assert.Equal(TestBoards.CatAndDog(level: 100 + k).ToJson(), board.ToJson());
+            Assert.Equal(Board(100 + k, k).ToJson(), board.ToJson());
             Assert.Equal(100 + k, DataManager.LoadGameLevel());
             Assert.Equal([true, k % 2 == 0], DataManager.LoadGameComplete()!);
             Assert.Equal(["EAR", "ERA" + k], DataManager.LoadListBonusWords());
@@ -72,7 +77,7 @@ public sealed class LevelInProgressTests : IDisposable
     }
 
     [Fact]
-    public void Empty_or_missing_files_give_the_defaults_and_are_created_empty()
+    public void Missing_files_give_the_defaults_and_reading_creates_nothing()
     {
         Play(SystemLanguageEx.French, GameMode.Twist);
 
@@ -86,8 +91,7 @@ public sealed class LevelInProgressTests : IDisposable
         Assert.Equal(0f, DataManager.LoadCanvasQuadOffset());
         Assert.Empty(DataManager.LoadGoldQuadPoint());
 
-        Assert.Equal(9, env.Files().Count(f => f.StartsWith("French/TwistMode/", StringComparison.Ordinal)));
-        Assert.All(Directory.GetFiles(env.PathOf("French/TwistMode")), f => Assert.Equal(0, new FileInfo(f).Length));
+        Assert.Empty(env.Files());
     }
 
     [Fact]
@@ -133,6 +137,9 @@ public sealed class LevelInProgressTests : IDisposable
         { "three flags for two words", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 0, 1 }, null },
         { "gold tile below the grid", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 1 }, "[\"(i:2,j:0)\"]" },
         { "gold tile left of the grid", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 1 }, "[\"(i:0,j:-1)\"]" },
+        { "flags say a word on the board is found", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 0 }, null },
+        { "flags say a found word is on the board", TestBoards.CatWithDogFound().ToJson(), new byte[] { 1, 1 }, null },
+        { "flags are not 0 or 1", TestBoards.CatAndDog().ToJson(), new byte[] { 1, 7 }, null },
     };
 
     [Theory]
@@ -177,7 +184,7 @@ public sealed class LevelInProgressTests : IDisposable
         env.WriteFile("game_canvas_offset.txt", "-12,5");
         env.WriteFile("game_game_gold_quad_point.txt", "[\"(i:1,j:2)\",\"(1,2)\",\"(i:x,j:2)\",\"(i:0,j:0)\"]");
         env.WriteFile("game_game_data.txt", TestBoards.CatAndDog().ToJson());
-        env.WriteFile("game_game_complete.txt", new byte[] { 1, 0 });
+        env.WriteFile("game_game_complete.txt", new byte[] { 1, 1 });
 
         Assert.Equal(-1, DataManager.LoadGameLevel());
         Assert.Equal(0, DataManager.LoadHintCountSave());
@@ -209,13 +216,81 @@ public sealed class LevelInProgressTests : IDisposable
     {
         env.WriteFile("French", "a file where the language folder should be");
         Play(SystemLanguageEx.French, GameMode.Bible);
+        var told = new List<StorageWriteFailure>();
+        void Tell(StorageWriteFailure failure)
+        {
+            if (failure.Path.StartsWith(env.Root, StringComparison.Ordinal))
+            {
+                lock (told) told.Add(failure);
+            }
+        }
 
-        DataManager.SaveGameLevel(12);
-        DataManager.SaveGameData(TestBoards.CatAndDog());
+        StorageFailures.WriteFailed += Tell;
+        try
+        {
+            DataManager.SaveGameLevel(12);
+            DataManager.SaveGameData(TestBoards.CatAndDog());
+        }
+        finally
+        {
+            StorageFailures.WriteFailed -= Tell;
+        }
+
+        // The game is told once, and can show it.
+        Assert.Single(told);
 
         Assert.Equal(-1, DataManager.LoadGameLevel());
         Assert.Null(DataManager.LoadGameData());
-        Assert.Equal(2, env.LogSink.Errors.Count);
+        // One error for the cause, not one per write.
+        Assert.Single(env.LogSink.Errors);
         Assert.Equal("a file where the language folder should be", env.ReadFile("French"));
+    }
+
+    [RootFact]
+    public void A_level_file_that_cannot_be_written_is_still_read()
+    {
+        Play(SystemLanguageEx.French, GameMode.Bible);
+        DataManager.SaveGameLevel(12);
+        string path = env.PathOf("French/BibleMode/game_game_level.txt");
+        RootFactAttribute.Chattr("+i", path);
+        try
+        {
+            Assert.Equal(12, DataManager.LoadGameLevel());
+        }
+        finally
+        {
+            RootFactAttribute.Chattr("-i", path);
+        }
+    }
+
+    [Fact]
+    public void Temporary_files_of_an_interrupted_replace_are_removed_at_start()
+    {
+        env.WriteFile("French/.game_game_data.txt.0123456789abcdef0123456789abcdef.tmp", "half a board");
+        env.WriteFile("French/game_game_data.txt", "the earlier board");
+        env.WriteFile("notes.tmp", "not ours");
+
+        FileManager.InitPersistentDataPath(env.Root);
+
+        Assert.Equal(["French/game_game_data.txt", "notes.tmp"], env.Files());
+    }
+
+    /// <summary>A test that needs root (an immutable file); skipped otherwise.</summary>
+    public sealed class RootFactAttribute : FactAttribute
+    {
+        public RootFactAttribute()
+        {
+            if (!Environment.IsPrivilegedProcess || !OperatingSystem.IsLinux())
+            {
+                Skip = "Making a file immutable needs root on Linux.";
+            }
+        }
+
+        public static void Chattr(string change, string path)
+        {
+            using var process = System.Diagnostics.Process.Start("chattr", [change, path]);
+            process.WaitForExit();
+            Assert.Equal(0, process.ExitCode);
+        }
     }
 }

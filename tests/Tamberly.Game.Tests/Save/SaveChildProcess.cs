@@ -37,7 +37,7 @@ public static class SaveChildProcess
         DataManager.SaveData(FileManager.Prefs.configOnLineCache, "{\"Update\":{}}");
         DataManager.SaveGameData(TestBoards.CatAndDog(level: 57));
         DataManager.SaveGameLevel(57);
-        DataManager.SaveGameComplete([false, true]);
+        DataManager.SaveGameComplete([true, true]);
         DataManager.SaveDailyChallengeInfo(new DailyChallengeInfo { time = new DateTime(2024, 5, 3, 0, 0, 0, DateTimeKind.Utc), language = SystemLanguageEx.French, level = 142 });
         DataManager.SaveHintCount(9);
     }

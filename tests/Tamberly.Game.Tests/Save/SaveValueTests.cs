@@ -120,8 +120,8 @@ public sealed class SaveValueTests : IDisposable
         SystemLanguageEx language = DataManager.LoadLanguage();
 
         Assert.Equal(expected == "device" ? PlatformUtility.SystemLanguage : Enum.Parse<SystemLanguageEx>(expected), language);
-        bool fileExpected = file != null || !hasCoins;
-        Assert.Equal(fileExpected, File.Exists(env.PathOf("game_language.txt")));
+        // Reading never makes the file.
+        Assert.Equal(file != null, File.Exists(env.PathOf("game_language.txt")));
         if (file != null)
         {
             Assert.Equal(file, env.ReadFile("game_language.txt"));
@@ -146,10 +146,10 @@ public sealed class SaveValueTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_daily_challenge_record_is_created_empty_and_reads_as_none()
+    public void A_missing_daily_challenge_record_reads_as_none_and_is_not_created()
     {
         Assert.Equal(-1, DataManager.LoadDailyChallengeInfo().level);
-        Assert.Equal("", env.ReadFile("game_challenge.txt"));
+        Assert.Empty(env.Files());
 
         var info = new DailyChallengeInfo { time = new DateTime(2024, 5, 3, 0, 0, 0, DateTimeKind.Utc), language = SystemLanguageEx.French, level = 142 };
         DataManager.SaveDailyChallengeInfo(info);

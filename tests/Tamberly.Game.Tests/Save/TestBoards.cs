@@ -15,4 +15,19 @@ internal static class TestBoards
         }
         return new GameCore(data, words, level, horizontalReverse: false);
     }
+
+    /// <summary>CAT and DOG with DOG already found: CAT alone on the bottom row, the top row empty.</summary>
+    public static GameCore CatWithDogFound(int level = 7)
+    {
+        var words = new List<Word> { new("CAT", 0), new("DOG", 1) };
+        var data = new Status[2, 3];
+        for (int j = 0; j < 3; j++)
+        {
+            data[0, j] = Status.GetEmpty();
+            data[1, j] = new Status("CAT"[j], 0, j);
+        }
+        var board = new GameCore(data, words, level, horizontalReverse: false);
+        board.wordsCount.RemoveAt(1);
+        return board;
+    }
 }

@@ -58,7 +58,7 @@ public sealed class TransferFilesTests : IDisposable
         Assert.True(env.Preferences.HasKey("French_game_hint_word"));
         Assert.Equal(1, env.Preferences.GetInt("transfer1"));
         Assert.Equal(1, env.Preferences.GetInt("transfer2"));
-        Assert.Equal(["game_challenge.txt"], env.Files());
+        Assert.Empty(env.Files());
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public sealed class TransferFilesTests : IDisposable
     public void A_second_start_changes_nothing()
     {
         TransferFiles.CheckTransferFiles();
-        Assert.Equal(["game_challenge.txt"], env.Files());
+        Assert.Empty(env.Files());
         DataManager.SaveGold(999);
         env.WriteFile("game_gold.txt", "1");
         env.WriteFile("Spanish/DailyChallenge/game_game_level.txt", "5");
@@ -96,16 +96,15 @@ public sealed class TransferFilesTests : IDisposable
         TransferFiles.CheckTransferFiles();
 
         Assert.Equal(999, DataManager.LoadGold());
-        Assert.Equal(["Spanish/DailyChallenge/game_game_level.txt", "game_challenge.txt", "game_gold.txt"], env.Files());
+        Assert.Equal(["Spanish/DailyChallenge/game_game_level.txt", "game_gold.txt"], env.Files());
     }
 
     [Fact]
-    public void A_fresh_install_finds_nothing_and_leaves_only_an_empty_challenge_record()
+    public void A_fresh_install_finds_nothing_and_leaves_no_file()
     {
         TransferFiles.CheckTransferFiles();
 
-        Assert.Equal(["game_challenge.txt"], env.Files());
-        Assert.Equal("", env.ReadFile("game_challenge.txt"));
+        Assert.Empty(env.Files());
         Assert.Empty(Directory.GetDirectories(env.Root, "DailyChallenge", SearchOption.AllDirectories));
     }
 
