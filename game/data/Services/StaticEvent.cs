@@ -101,18 +101,6 @@ internal sealed class StaticEvent<T> where T : Delegate
         }
     }
 
-    /// <summary>How many subscriptions are held now, the dead ones not yet dropped included.</summary>
-    public int Count
-    {
-        get
-        {
-            lock (gate)
-            {
-                return entries.Count;
-            }
-        }
-    }
-
     private static T? Resolve((T? Held, WeakReference<T>? Weak) entry) =>
         entry.Held ?? (entry.Weak!.TryGetTarget(out T? handler) ? handler : null);
 
