@@ -2,13 +2,15 @@ namespace Tamberly.Engine.Timing;
 
 /// <summary>
 /// A clock that moves only when told to, for the headless host and for tests: its timestamps and its
-/// date both advance by <see cref="Advance"/>. Safe to read from any thread.
+/// date both advance by <see cref="Advance"/>, and by <see cref="StepPerRead"/> after every reading
+/// when that is set. Safe to read from any thread.
 /// </summary>
 public sealed class ManualTimeProvider : TimeProvider
 {
     private long ticks;
     private readonly DateTimeOffset start;
     private readonly TimeZoneInfo zone;
+    private readonly long stepTicks;
 
     public ManualTimeProvider(DateTimeOffset? start = null, TimeZoneInfo? zone = null)
     {
@@ -20,9 +22,32 @@ public sealed class ManualTimeProvider : TimeProvider
 
     public override TimeZoneInfo LocalTimeZone => zone;
 
-    public override long GetTimestamp() => Interlocked.Read(ref ticks);
+    /// <summary>
+    /// How far the clock moves on by itself after each reading of its timestamp or its date; zero (the
+    /// default) keeps it still between <see cref="Advance"/> calls. A search bounded by time then ends
+    /// after a known number of readings, however fast the machine is.
+    /// </summary>
+    public TimeSpan StepPerRead
+    {
+        get => TimeSpan.FromTicks(stepTicks);
+        init
+        {
+            if (value < TimeSpan.Zero)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A clock does not run backwards.");
+            }
 
-    public override DateTimeOffset GetUtcNow() => start.AddTicks(Interlocked.Read(ref ticks)).ToUniversalTime();
+            stepTicks = value.Ticks;
+        }
+    }
+
+    public override long GetTimestamp() => Read();
+
+    public override DateTimeOffset GetUtcNow() => start.AddTicks(Read()).ToUniversalTime();
+
+    // The time as read, with the step taken in the same atomic update so that readers on several
+    // threads each see a time of their own.
+    private long Read() => stepTicks == 0 ? Interlocked.Read(ref ticks) : Interlocked.Add(ref ticks, stepTicks) - stepTicks;
 
     public void Advance(TimeSpan by)
     {

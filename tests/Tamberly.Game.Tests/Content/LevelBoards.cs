@@ -1,3 +1,5 @@
+using Tamberly.Engine.Timing;
+
 namespace Tamberly.Tests.Content;
 
 /// <summary>
@@ -19,7 +21,7 @@ internal static class LevelBoards
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.GridSize(words);
         var board = GameCore.CreateEmpty(width, height, words, levelIndex, false);
-        var clock = new SteppedClock(step);
+        var clock = new ManualTimeProvider { StepPerRead = step };
         var run = new GenerationRun(new Random(seed), clock, TimeBox);
         bool made = false;
         while (run.Elapsed <= TimeBox)
@@ -37,16 +39,7 @@ internal static class LevelBoards
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.TwistGridSize(words);
         var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, false);
-        return board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, new Random(seed), new SteppedClock(step))
+        return board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, new Random(seed), new ManualTimeProvider { StepPerRead = step })
             && board.IsConsistent(out _);
-    }
-
-    private sealed class SteppedClock(TimeSpan step) : TimeProvider
-    {
-        private long ticks;
-
-        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-        public override long GetTimestamp() => ticks += step.Ticks;
     }
 }
