@@ -7,7 +7,8 @@ namespace Tamberly.Services;
 /// The subscribers of one of the game's static events. A subscriber whose target is a component is
 /// held weakly, tied to the component's lifetime: a screen destroyed without unsubscribing is not
 /// called again and is not kept alive by the event. Other subscribers (static methods, lambdas over
-/// their own state) are held as an ordinary event holds them, because nothing else may hold a lambda.
+/// their own state) are held as an ordinary event holds them: often nothing but the event refers to
+/// such a lambda, and holding it weakly would lose it at the next collection.
 /// Subscribing, unsubscribing and raising are safe from any thread; the subscribers run on the
 /// raising thread, outside the lock, through the engine's listener loop.
 /// </summary>

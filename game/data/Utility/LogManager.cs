@@ -26,8 +26,8 @@ public sealed class LogManager
     public static LogManager Instance => GameServices.Current.log;
 
     /// <summary>
-    /// Raised with each logged entry, on the thread that logged it. A subscriber that throws is logged
-    /// to the console and the others still run; a destroyed component is no longer called.
+    /// Raised with each logged entry, on the thread that logged it. A subscriber that throws is written
+    /// to the engine's log and the others still run; a destroyed component is no longer called.
     /// </summary>
     public static event Action<DateTime, string>? OnLog
     {
