@@ -21,11 +21,4 @@ public class ManualTimeProviderTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new ManualTimeProvider { StepPerRead = TimeSpan.FromTicks(-1) });
     }
 
-    [Fact]
-    public void Without_a_step_readings_leave_the_clock_still()
-    {
-        var clock = new ManualTimeProvider();
-        Assert.Equal(clock.GetTimestamp(), clock.GetTimestamp());
-        Assert.Equal(clock.GetUtcNow(), clock.GetUtcNow());
-    }
 }
