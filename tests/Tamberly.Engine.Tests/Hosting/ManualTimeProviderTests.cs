@@ -20,5 +20,4 @@ public class ManualTimeProviderTests
         Assert.Equal(start.AddSeconds(63), clock.GetUtcNow());
         Assert.Throws<ArgumentOutOfRangeException>(() => new ManualTimeProvider { StepPerRead = TimeSpan.FromTicks(-1) });
     }
-
 }
