@@ -2,8 +2,8 @@ namespace Tamberly.Engine.Timing;
 
 /// <summary>
 /// A clock that moves only when told to, for the headless host and for tests: its timestamps and its
-/// date both advance by <see cref="Advance"/>, and by <see cref="StepPerRead"/> after every reading
-/// when that is set. Safe to read from any thread.
+/// date both advance by <see cref="Advance"/>, and by <see cref="StepPerRead"/> at every reading when that
+/// is set. Safe to read from any thread.
 /// </summary>
 public sealed class ManualTimeProvider : TimeProvider
 {
@@ -18,14 +18,10 @@ public sealed class ManualTimeProvider : TimeProvider
         this.zone = zone ?? TimeZoneInfo.Utc;
     }
 
-    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
-
-    public override TimeZoneInfo LocalTimeZone => zone;
-
     /// <summary>
-    /// How far the clock moves on by itself after each reading of its timestamp or its date; zero (the
-    /// default) keeps it still between <see cref="Advance"/> calls. A search bounded by time then ends
-    /// after a known number of readings, however fast the machine is.
+    /// How far the clock moves on at every reading of its timestamp or date, before the reading is taken;
+    /// zero (the default) for a clock that moves only by <see cref="Advance"/>. A search bounded by time
+    /// then ends after a known number of readings, the same on every machine.
     /// </summary>
     public TimeSpan StepPerRead
     {
@@ -41,13 +37,15 @@ public sealed class ManualTimeProvider : TimeProvider
         }
     }
 
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    public override TimeZoneInfo LocalTimeZone => zone;
+
     public override long GetTimestamp() => Read();
 
     public override DateTimeOffset GetUtcNow() => start.AddTicks(Read()).ToUniversalTime();
 
-    // The time as read, with the step taken in the same atomic update so that readers on several
-    // threads each see a time of their own.
-    private long Read() => stepTicks == 0 ? Interlocked.Read(ref ticks) : Interlocked.Add(ref ticks, stepTicks) - stepTicks;
+    private long Read() => stepTicks == 0 ? Interlocked.Read(ref ticks) : Interlocked.Add(ref ticks, stepTicks);
 
     public void Advance(TimeSpan by)
     {
