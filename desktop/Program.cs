@@ -7,6 +7,7 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Timing;
+using Tamberly.Services;
 
 namespace Tamberly.Desktop;
 
@@ -38,6 +39,8 @@ public static class Program
             return 1;
         }
 
+        // The one instance behind the game's static classes, made before anything of the game runs.
+        GameServices.Install(new GameServices());
         HandSettingsToGame(options, Environment.GetEnvironmentVariables());
 
         string dataPath;

@@ -1,3 +1,5 @@
+using Tamberly.Services;
+
 namespace Tamberly;
 
 /// <summary>
@@ -21,13 +23,13 @@ public sealed record GameSettings
     /// <summary>The page the connection check fetches (see <see cref="WebConnectionChecker"/>).</summary>
     public string ProbeAddress { get; init; } = "";
 
-    /// <summary>The settings of this run; empty ones until the host hands its own over.</summary>
-    public static GameSettings Current { get; private set; } = new();
+    /// <summary>The settings of this run (held by the game's services); empty ones until the host hands its own over.</summary>
+    public static GameSettings Current => GameServices.Current.settings;
 
     /// <summary>Makes <paramref name="settings"/> the settings of this run. Main thread, at start-up.</summary>
     public static void Use(GameSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        Current = settings;
+        GameServices.Current.settings = settings;
     }
 }
