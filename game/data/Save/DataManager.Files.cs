@@ -27,6 +27,15 @@ public static partial class DataManager
         {
             return SystemLanguageEx.English;
         }
+        if (!File.Exists(path))
+        {
+            // The empty file marks this installation as one that began with the language file, so a
+            // later start with coins saved keeps the device language instead of taking English (the
+            // rule above is for players of a version that had no language file). It is the one read
+            // that writes; a failed write is reported like any other and changes nothing here.
+            FileManager.WriteText(FileManager.GetFilePath(FileManager.Files.language, SystemLanguageEx.English), "");
+            return device;
+        }
         string text = FileManager.ReadText(path);
         if (text.Length == 0)
         {

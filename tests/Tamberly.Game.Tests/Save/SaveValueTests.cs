@@ -119,12 +119,21 @@ public sealed class SaveValueTests : IDisposable
         SystemLanguageEx language = DataManager.LoadLanguage();
 
         Assert.Equal(expected == "device" ? PlatformUtility.SystemLanguage : Enum.Parse<SystemLanguageEx>(expected), language);
-        // Reading never makes the file.
-        Assert.Equal(file != null, File.Exists(env.PathOf("game_language.txt")));
+        // A missing file is made empty unless the coins say the player came from a version without one.
+        Assert.Equal(file != null || !hasCoins, File.Exists(env.PathOf("game_language.txt")));
         if (file != null)
         {
             Assert.Equal(file, env.ReadFile("game_language.txt"));
         }
+    }
+
+    [Fact]
+    public void A_new_player_keeps_the_device_language_once_coins_are_saved()
+    {
+        Assert.Equal(PlatformUtility.SystemLanguage, DataManager.LoadLanguage());
+        DataManager.SaveGold(10);
+
+        Assert.Equal(PlatformUtility.SystemLanguage, DataManager.LoadLanguage());
     }
 
     [Fact]
