@@ -89,6 +89,18 @@ public sealed class UiSystem : IFrameStep
 
     private float _displayScale = 1f;
 
+    /// <summary>The content folder that themed sprites are taken from (see <see cref="Building.Ui.ThemedSprite"/>);
+    /// the game points it at the player's theme set.</summary>
+    public string ThemeFolder
+    {
+        get => _themeFolder;
+        set => _themeFolder = string.IsNullOrWhiteSpace(value) ? DefaultThemeFolder : value.TrimEnd('/');
+    }
+
+    public const string DefaultThemeFolder = "Themes/UI/UI0";
+
+    private string _themeFolder = DefaultThemeFolder;
+
     /// <summary>The text field that takes typed text, or null.</summary>
     public InputField? FocusedInput { get; internal set; }
 

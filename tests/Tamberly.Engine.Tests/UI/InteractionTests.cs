@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Events;
+using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
 
@@ -9,24 +10,22 @@ public class InteractionTests
 {
     private static Button MakeButton(SceneObject parent, string name, float x, float y, List<string> log)
     {
-        var img = UiScene.Box(parent, name, x, y, 100, 100);
-        var b = img.SceneObject.AddComponent<Button>();
-        b.AddListener(() => log.Add(name));
-        return b;
+        var obj = parent.Child(name, x, y, 100, 100);
+        obj.AddImage();
+        return obj.AddButton(() => log.Add(name));
     }
 
     [Fact]
     public void Raycast_returns_everything_under_a_point_top_most_first()
     {
         using var s = new UiScene();
-        var top = new SceneObject("Top");
-        top.AddComponent<Canvas>().SortingOrder = 2;
-        UiScene.Box(top, "T", 0, 0, 100, 100);
-        UiScene.Box(s.Root, "A", 0, 0, 100, 100);
-        UiScene.Box(s.Root, "B", 0, 0, 100, 100);
-        var passive = UiScene.Box(s.Root, "Passive", 0, 0, 100, 100);
+        var top = Ui.RootCanvas("Top", 2);
+        top.Child("T", 0, 0, 100, 100).AddImage();
+        s.Root.Child("A", 0, 0, 100, 100).AddImage();
+        s.Root.Child("B", 0, 0, 100, 100).AddImage();
+        var passive = s.Root.Child("Passive", 0, 0, 100, 100).AddImage();
         passive.RaycastTarget = false;
-        UiScene.Box(s.Root, "Far", 400, 0, 100, 100);
+        s.Root.Child("Far", 400, 0, 100, 100).AddImage();
         var hits = new List<RaycastResult>();
         UiSystem.For(s.Host.Engine).EventSystem.RaycastAll(Vector2.Zero, hits);
         Assert.Equal(new[] { "T", "B", "A" }, hits.Select(h => h.Object!.Name));
@@ -37,9 +36,9 @@ public class InteractionTests
     {
         using var s = new UiScene();
         var log = new List<string>();
-        var view = UiScene.Child(s.Root, "Scroll", 0, 0, 500, 500);
+        var view = s.Root.Child("Scroll", 0, 0, 500, 500);
         var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = UiScene.Child(view, "Content", 0, 0, 500, 500).Transform;
+        scroll.Content = view.Child("Content", 0, 0, 500, 500).Transform;
         MakeButton(scroll.Content.SceneObject, "Below", 0, 0, log);
         MakeButton(scroll.Content.SceneObject, "Above", 0, 0, log);
         s.Tap(Vector2.Zero);
@@ -65,7 +64,7 @@ public class InteractionTests
         using var s = new UiScene();
         var log = new List<string>();
         MakeButton(s.Root, "Below", 0, 0, log);
-        var cover = UiScene.Child(s.Root, "Cover", 0, 0, 500, 500);
+        var cover = s.Root.Child("Cover", 0, 0, 500, 500);
         var group = cover.AddComponent<CanvasGroup>();
         var above = MakeButton(cover, "Above", 0, 0, log);
 
@@ -108,11 +107,11 @@ public class InteractionTests
     {
         using var s = new UiScene();
         var ui = UiSystem.For(s.Host.Engine);
-        var panel = UiScene.Box(s.Root, "Panel", 0, 0, 200, 200).SceneObject;
+        var panel = s.Root.Child("Panel", 0, 0, 200, 200).AddImage().SceneObject;
         var group = panel.AddComponent<CanvasGroup>();
-        var mask = UiScene.Box(s.Root, "Mask", 500, 0, 100, 100).SceneObject;
+        var mask = s.Root.Child("Mask", 500, 0, 100, 100).AddImage().SceneObject;
         mask.AddComponent<Mask>();
-        var hidden = UiScene.Box(mask, "Hidden", 0, 400, 50, 50).SceneObject;
+        var hidden = mask.Child("Hidden", 0, 400, 50, 50).AddImage().SceneObject;
         Assert.True(ui.IsVisible(panel));
         Assert.False(ui.IsVisible(hidden));
         Assert.Same(panel, ui.TopMostAt(Vector2.Zero));
@@ -127,7 +126,7 @@ public class InteractionTests
     {
         using var s = new UiScene();
         var log = new List<string>();
-        var mask = UiScene.Box(s.Root, "Viewport", 0, 0, 200, 200).SceneObject;
+        var mask = s.Root.Child("Viewport", 0, 0, 200, 200).AddImage().SceneObject;
         mask.AddComponent<Mask>();
         MakeButton(mask, "Cell", 0, 140, log);              // half inside (100..190 is outside the mask)
         s.Tap(new Vector2(0, 170));
@@ -170,12 +169,12 @@ public class InteractionTests
     public void Toggles_in_a_group_keep_one_on_and_can_change_silently()
     {
         using var s = new UiScene();
-        var groupObj = UiScene.Child(s.Root, "Group", 0, 0, 600, 200);
+        var groupObj = s.Root.Child("Group", 0, 0, 600, 200);
         var group = groupObj.AddComponent<ToggleGroup>();
         var changes = new List<string>();
         Toggle Make(string name, float x)
         {
-            var t = UiScene.Box(groupObj, name, x, 0, 100, 100).SceneObject.AddComponent<Toggle>();
+            var t = groupObj.Child(name, x, 0, 100, 100).AddImage().SceneObject.AddComponent<Toggle>();
             t.Group = group;
             t.AddListener(on => changes.Add($"{name}={on}"));
             return t;
@@ -215,7 +214,7 @@ public class InteractionTests
     public void A_handler_that_throws_is_logged_once_per_event_and_the_touch_goes_on()
     {
         using var s = new UiScene();
-        var faulty = UiScene.Box(s.Root, "Faulty", 0, 0, 100, 100).SceneObject.AddComponent<Faulty>();
+        var faulty = s.Root.Child("Faulty", 0, 0, 100, 100).AddImage().SceneObject.AddComponent<Faulty>();
         s.Host.TouchDown(Vector2.Zero);
         s.Host.RunFrames(3);                                // held: one press, not one a frame
         s.Host.TouchUp(Vector2.Zero);

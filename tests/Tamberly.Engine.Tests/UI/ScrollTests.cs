@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Layout;
+using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
 
@@ -10,14 +11,10 @@ public class ScrollTests
     // A 400 × 600 viewport (with a mask) whose content is anchored and pivoted on its top edge.
     private static (ScrollRect Scroll, RectTransform Content) MakeScroll(UiScene s, float contentHeight)
     {
-        var view = UiScene.Box(s.Root, "View", 0, 0, 400, 600).SceneObject;
+        var view = s.Root.Child("View", 0, 0, 400, 600).AddImage().SceneObject;
         view.AddComponent<Mask>();
         var scroll = view.AddComponent<ScrollRect>();
-        var content = new SceneObject("Content", view).Transform;
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = new Vector2(0, contentHeight);
+        var content = view.Child("Content").Anchor(AnchorPreset.HorizontalStretchTop).Size(0, contentHeight).Transform;
         scroll.Content = content;
         return (scroll, content);
     }
@@ -27,7 +24,7 @@ public class ScrollTests
     {
         using var s = new UiScene();
         var (scroll, content) = MakeScroll(s, 3000);
-        UiScene.Box(content.SceneObject, "Catcher", 0, -1500, 400, 3000);
+        content.SceneObject.Child("Catcher", 0, -1500, 400, 3000).AddImage();
         s.Host.TouchDown(new Vector2(0, -200));
         s.Host.RunFrames(1);
         for (int i = 1; i <= 5; i++)
@@ -96,7 +93,7 @@ public class ScrollTests
         list.RecycleMargin = 50;
         list.CellFactory = parent =>
         {
-            var cell = UiScene.Box(parent, "Row", 0, 0, 400, 100).SceneObject;
+            var cell = parent.Child("Row", 0, 0, 400, 100).AddImage().SceneObject;
             cell.AddComponent<LayoutElement>();
             cell.AddComponent<Row>();
             made.Add(cell);
