@@ -102,6 +102,45 @@ public class InteractionTests
         Assert.Equal(new[] { "Below", "Above" }, log);
     }
 
+    [Theory]
+    // own flag, group flag, group on the button's own object or on a panel above -> disabled look, clicks
+    [InlineData(true, true, false, false, 1)]
+    [InlineData(true, false, false, true, 0)]
+    [InlineData(false, true, false, true, 0)]
+    [InlineData(false, false, false, true, 0)]
+    [InlineData(true, true, true, false, 1)]
+    [InlineData(true, false, true, true, 0)]
+    [InlineData(false, true, true, true, 0)]
+    [InlineData(false, false, true, true, 0)]
+    public void A_buttons_look_follows_its_own_flag_and_every_group_above_in_the_same_frame(
+        bool own, bool groupFlag, bool groupOnButton, bool disabledLook, int clicks)
+    {
+        using var s = new UiScene();
+        var log = new List<string>();
+        var panel = s.Root.Child("Panel", 0, 0, 400, 400);
+        var button = MakeButton(panel, "Button", 0, 0, log);
+        var group = (groupOnButton ? button.SceneObject : panel).AddCanvasGroup();
+        s.Host.RunFrames(1);
+
+        button.Interactable = own;
+        group.Interactable = groupFlag;
+        var look = disabledLook ? button.DisabledColor : button.NormalColor;
+        Assert.Equal(look, button.TargetGraphic!.TransitionTint);
+        s.Host.RunFrames(1);
+        Assert.Equal(look, s.Host.DrawList[0].Color);
+        s.Tap(Vector2.Zero);
+        Assert.Equal(clicks, log.Count);
+
+        // And back: with both flags on again the normal look returns at once; a switched-off group counts for nothing.
+        button.Interactable = true;
+        group.Interactable = true;
+        Assert.Equal(button.NormalColor, button.TargetGraphic.TransitionTint);
+        group.Interactable = false;
+        Assert.Equal(button.DisabledColor, button.TargetGraphic.TransitionTint);
+        group.Enabled = false;
+        Assert.Equal(button.NormalColor, button.TargetGraphic.TransitionTint);
+    }
+
     [Fact]
     public void Tree_queries_tell_what_is_visible_and_on_top()
     {
