@@ -137,4 +137,21 @@ public class DrawListTests
         Assert.InRange(heightPx, 28, 32);
         Assert.All(quads, q => Assert.InRange(Center(q).X, -300, 300));
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Text_is_rasterised_for_the_display_scale_the_layout_carries(float displayScale)
+    {
+        using var s = new UiScene(540, 960);                 // half a screen pixel per canvas unit
+        s.Host.Engine.SetScreenSize(540, 960, displayScale);
+        s.Root.Child("Label", 0, 0, 600, 200).AddText("H", 80);
+        s.Host.RunFrames(1);
+
+        var q = s.Host.DrawList[0];
+        Assert.True(s.Host.Engine.Textures.TryGet(q.TextureId, out var page));
+        float bitmapPixels = (q.Uv0.Y - q.Uv1.Y) * page.Height;
+        float canvasUnits = q.P1.Y - q.P0.Y;
+        Assert.Equal(0.5f * displayScale, bitmapPixels / canvasUnits, 1);
+    }
 }
