@@ -85,9 +85,10 @@ public class ScrollTests
         public void ScrollCellReturn() => Index = -1;
     }
 
-    private static (RecyclingList List, ScrollRect Scroll, RectTransform Content, List<SceneObject> Made) MakeList(UiScene s, int total)
+    private static (RecyclingList List, ScrollRect Scroll, RectTransform Content, List<SceneObject> Made) MakeList(UiScene s, int total, float topPadding = 0)
     {
         var (scroll, content) = MakeScroll(s, 0);
+        if (topPadding > 0) content.SceneObject.AddVerticalLayout(padding: new RectOffset(0, 0, topPadding, 0), controlChildSize: true);
         var made = new List<SceneObject>();
         var list = scroll.SceneObject.AddComponent<RecyclingList>();
         list.RecycleMargin = 50;
@@ -153,5 +154,23 @@ public class ScrollTests
         Assert.Empty(list.Cells);
         Assert.All(made, m => Assert.Equal(-1, m.GetComponent<Row>()!.Index));
         _ = content;
+    }
+
+    [Fact]
+    public void The_recycling_list_keeps_its_top_padding_in_view_at_the_top_and_scrolls_it_away_from_a_later_row()
+    {
+        using var s = new UiScene();
+        var (list, _, _, _) = MakeList(s, 100, topPadding: 30);
+        s.Host.RunFrames(30);
+        // The view's top edge is at y 300: the padding lies between it and the first row.
+        float RowTop(int index) => list.CellAt(index)!.Transform.position.Y + list.CellAt(index)!.Transform.Rect.YMax;
+        Assert.Equal(300 - 30, RowTop(0), 1);
+
+        list.RefillCells(5);
+        s.Host.RunFrames(30);
+        Assert.Equal(300, RowTop(5), 1);
+        list.RefillCells(0);
+        s.Host.RunFrames(30);
+        Assert.Equal(300 - 30, RowTop(0), 1);
     }
 }
