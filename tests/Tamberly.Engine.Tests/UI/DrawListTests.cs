@@ -154,4 +154,45 @@ public class DrawListTests
         float canvasUnits = q.P1.Y - q.P0.Y;
         Assert.Equal(0.5f * displayScale, bitmapPixels / canvasUnits, 1);
     }
+
+    [Theory]
+    [InlineData(120f)]
+    [InlineData(400f)]
+    public void A_mask_with_a_sprite_shapes_what_it_clips_as_its_image_draws_the_sprite(float width)
+    {
+        using var s = new UiScene();
+        var panel = Tamberly.Engine.UI.Gallery.GallerySprites.RoundedPanel(s.Host.Engine.Textures); // 64 px, corners of 24
+        var view = s.Root.Child("View", 0, 0, width, 200);
+        view.AddImage(panel);
+        view.AddComponent<Mask>();
+        view.Child("Row", 0, 90, width, 20).AddImage(Color.FromBytes(7, 0, 0));   // along the top edge, over both corners
+        var plain = s.Root.Child("Plain", 0, -300, width, 200);
+        plain.AddImage();
+        plain.AddComponent<Mask>();
+        plain.Child("Inside", 0, 0, 10, 10).AddImage(Color.FromBytes(8, 0, 0));
+        s.Host.RunFrames(1);
+
+        var list = s.Host.DrawList;
+        var quads = list.Quads.ToArray();
+        Assert.All(quads.Where(q => q.Color.ToBytes().R != 7), q => Assert.Equal(0, q.Mask)); // the panel itself and the plain mask's child
+        var row = Assert.Single(quads, q => q.Color.ToBytes().R == 7);
+        var mask = list.Mask(row.Mask);
+        Assert.Equal(panel.TextureId, mask.TextureId);
+
+        byte AlphaAt(Vector2 canvas)
+        {
+            var uv = mask.UvAt(canvas, out bool inside);
+            if (!inside) return 0;
+            int x = Math.Clamp((int)(uv.X * panel.Width), 0, panel.Width - 1), y = Math.Clamp((int)(uv.Y * panel.Height), 0, panel.Height - 1);
+            return panel.Pixels[(y * panel.Width + x) * 4 + 3];
+        }
+        float left = -width / 2, top = 100;
+        Assert.Equal(0, AlphaAt(new Vector2(left + 2, top - 2)));           // the rounded corner is cut away
+        Assert.Equal(255, AlphaAt(new Vector2(0, top - 5)));                // the top edge between the corners is not
+        Assert.Equal(0, AlphaAt(new Vector2(left - 1, 0)));                 // nor is anything outside the rectangle shown
+        // The corner keeps the border's size at every width: 12 units in is 12 sprite pixels in.
+        var uvCorner = mask.UvAt(new Vector2(left + 12, top - 12), out _);
+        Assert.Equal(12f / 64, uvCorner.X, 4);
+        Assert.Equal(12f / 64, uvCorner.Y, 4);
+    }
 }

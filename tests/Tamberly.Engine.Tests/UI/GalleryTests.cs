@@ -28,7 +28,9 @@ public class GalleryTests
         Assert.Equal("Widget gallery", title.Value);
         var r = WidgetGallery.TitleRect;
         Assert.Contains(quads, q => q.TextureId != 0 && r.Contains((q.P0 + q.P2) / 2));
-        Assert.Contains(quads, q => q.Color == WidgetGallery.FillColor && new Tamberly.Engine.Drawing.Rect(q.P0.X, q.P0.Y, q.P2.X - q.P0.X, q.P2.Y - q.P0.Y).Contains(WidgetGallery.FilledBarCenter));
+        var fill = Assert.Single(quads, q => q.Color == WidgetGallery.FillColor && new Tamberly.Engine.Drawing.Rect(q.P0.X, q.P0.Y, q.P2.X - q.P0.X, q.P2.Y - q.P0.Y).Contains(WidgetGallery.FilledBarCenter));
+        var track = host.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<Image>()).Single(i => i.Name == "Track");
+        Assert.Equal(track.Sprite!.TextureId, host.DrawList.Mask(fill.Mask).TextureId); // the fill keeps to the rounded track
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level >= Tamberly.Engine.Diagnostics.LogLevel.Warning);
 
         // The themed buttons take their border from the content, so their corners keep one size at every width.
