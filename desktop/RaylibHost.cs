@@ -39,7 +39,9 @@ internal sealed class RaylibHost : IDisposable
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Multisampling smooths the edges of rotated quads and radial-fill cuts where the GPU offers it;
+        // without it the window still opens, with aliased edges.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)

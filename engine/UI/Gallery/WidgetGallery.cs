@@ -139,7 +139,7 @@ public static class WidgetGallery
         float left = -total / 2;
         foreach (var width in ThemedButtonWidths)
         {
-            var obj = parent.Child("Themed " + width.ToString(CultureInfo.InvariantCulture), left + width / 2, y, width, 100);
+            var obj = parent.Child("Themed " + width.ToString(CultureInfo.InvariantCulture), left + width / 2, y, width, 90);
             obj.AddImage(ThemedButtonSprite, themed: true);
             obj.AddButton();
             left += width + gap;
