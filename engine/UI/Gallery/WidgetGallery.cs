@@ -12,8 +12,9 @@ namespace Tamberly.Engine.UI.Gallery;
 
 /// <summary>
 /// A scene with one of every UI element (texts in several scripts and styles, buttons, toggles,
-/// images of every type, a slider, a text field, a drop-down, a scroll view with a recycling list, a
-/// grid, a faded group), so that a screenshot shows the toolkit at work. Only the widget-gallery flag
+/// themed buttons at three widths, images of every type, a progress fill masked by its rounded track, a
+/// slider, a text field, a drop-down, a scroll view with a recycling list in a rounded panel, a grid,
+/// a faded group), so that a screenshot shows the toolkit at work. Only the widget-gallery flag
 /// of the desktop program and the tests build it; the game never does. The places and colours the
 /// smoke test checks are public constants. Main thread only.
 /// </summary>
@@ -43,6 +44,19 @@ public static class WidgetGallery
     /// <summary>The themed sprite the row of themed buttons shows.</summary>
     public const string ThemedButtonSprite = "button_0";
 
+    /// <summary>The rounded track the progress fill is masked by, on the canvas.</summary>
+    public static readonly Rect ProgressTrackRect = new(40, -10, 400, 60);
+
+    private const float ThemedRowY = 540, ThemedButtonHeight = 90, ThemedButtonGap = 30;
+
+    /// <summary>The rectangle on the canvas of the themed button of a width index, left to right.</summary>
+    public static Rect ThemedButtonRect(int index)
+    {
+        float total = ThemedButtonWidths.Sum() + ThemedButtonGap * (ThemedButtonWidths.Length - 1);
+        float left = -total / 2 + ThemedButtonWidths.Take(index).Sum() + ThemedButtonGap * index;
+        return new Rect(left, ThemedRowY - ThemedButtonHeight / 2, ThemedButtonWidths[index], ThemedButtonHeight);
+    }
+
     /// <summary>Builds the gallery under a new root canvas and returns the canvas object.</summary>
     public static SceneObject Build(EngineLoop engine)
     {
@@ -66,7 +80,7 @@ public static class WidgetGallery
         var group = groupObj.AddComponent<ToggleGroup>();
         MakeToggle(groupObj, disc, group, "On", -80, true);
         MakeToggle(groupObj, disc, group, "Off", 80, false);
-        MakeThemedButtons(root, 540);
+        MakeThemedButtons(root);
 
         // Text: wrapping with rich text, other scripts, right to left, best fit, outline.
         var para = root.Child("Paragraph", 0, 400, 960, 180).AddText(
@@ -85,7 +99,8 @@ public static class WidgetGallery
         // Images: simple, sliced, filled (horizontal inside its rounded track, vertical, radial).
         Picture(root.Child("Simple", -440, 20, 120, 120), disc, Color.FromBytes(240, 150, 40));
         Picture(root.Child("Sliced", -170, 20, 320, 120), panel, Color.FromBytes(70, 120, 200));
-        var track = Picture(root.Child("Track", 240, 20, 400, 60), panel, Color.FromBytes(210, 210, 205));
+        var t = ProgressTrackRect;
+        var track = Picture(root.Child("Track", t.Center.X, t.Center.Y, t.Width, t.Height), panel, Color.FromBytes(210, 210, 205));
         track.SceneObject.AddComponent<Mask>();
         var bar = Picture(track.SceneObject.Child("Progress").Anchor(AnchorPreset.StretchAll), null, FillColor);
         bar.Type = ImageType.Filled;
@@ -133,16 +148,14 @@ public static class WidgetGallery
         obj.Child("Label", 0, 0, 260, 100).AddText(caption, 48, Color.White).FontStyle = FontStyle.Bold;
     }
 
-    private static void MakeThemedButtons(SceneObject parent, float y)
+    private static void MakeThemedButtons(SceneObject parent)
     {
-        float gap = 30, total = ThemedButtonWidths.Sum() + gap * (ThemedButtonWidths.Length - 1);
-        float left = -total / 2;
-        foreach (var width in ThemedButtonWidths)
+        for (int i = 0; i < ThemedButtonWidths.Length; i++)
         {
-            var obj = parent.Child("Themed " + width.ToString(CultureInfo.InvariantCulture), left + width / 2, y, width, 90);
+            var r = ThemedButtonRect(i);
+            var obj = parent.Child("Themed " + r.Width.ToString(CultureInfo.InvariantCulture), r.Center.X, r.Center.Y, r.Width, r.Height);
             obj.AddImage(ThemedButtonSprite, themed: true);
             obj.AddButton();
-            left += width + gap;
         }
     }
 

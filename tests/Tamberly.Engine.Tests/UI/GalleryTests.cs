@@ -67,6 +67,47 @@ public class GalleryTests
         var bar = Pixel(WidgetGallery.FilledBarCenter);
         Assert.True(Math.Abs(bar.R - fr) <= 2 && Math.Abs(bar.G - fg) <= 2 && Math.Abs(bar.B - fb) <= 2, $"bar centre is {bar}");
 
+        // The fill is a plain rectangle, but its rounded track masks it: its corner shows no fill.
+        var t = WidgetGallery.ProgressTrackRect;
+        var corner = Pixel(new Vector2(t.XMin + 2, t.YMin + 2));
+        Assert.False(Math.Abs(corner.R - fr) <= 30 && Math.Abs(corner.G - fg) <= 30 && Math.Abs(corner.B - fb) <= 30, $"the fill shows in the track's corner: {corner}");
+
+        // The themed buttons' corners look the same at every width: compare each corner patch with the
+        // first button's, pixel for pixel from the buttons' top corners.
+        (byte R, byte G, byte B) At(int x, int y)
+        {
+            int i = (y * image.Width + x) * 4;
+            return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+        }
+        (int X, int Y) ScreenCorner(Vector2 canvas)
+        {
+            var p = layout.CanvasToScreen(canvas);
+            return ((int)MathF.Round(p.X), (int)MathF.Round(p.Y));
+        }
+        int Difference(int index, bool right)
+        {
+            var a = WidgetGallery.ThemedButtonRect(0);
+            var b = WidgetGallery.ThemedButtonRect(index);
+            int width = (int)(50 * image.Width / layout.CanvasSize.X), height = (int)(a.Height * image.Width / layout.CanvasSize.X);
+            var ca = ScreenCorner(new Vector2(right ? a.XMax : a.XMin, a.YMax));
+            var cb = ScreenCorner(new Vector2(right ? b.XMax : b.XMin, b.YMax));
+            int sum = 0;
+            for (int dy = 0; dy < height; dy++)
+            for (int dx = 0; dx < width; dx++)
+            {
+                int ox = right ? -1 - dx : dx;
+                var pa = At(ca.X + ox, ca.Y + dy);
+                var pb = At(cb.X + ox, cb.Y + dy);
+                sum += Math.Abs(pa.R - pb.R) + Math.Abs(pa.G - pb.G) + Math.Abs(pa.B - pb.B);
+            }
+            return sum / (width * height);
+        }
+        for (int i = 1; i < WidgetGallery.ThemedButtonWidths.Length; i++)
+        {
+            Assert.True(Difference(i, right: false) <= 3, $"left corners of themed button {i} differ by {Difference(i, false)}");
+            Assert.True(Difference(i, right: true) <= 3, $"right corners of themed button {i} differ by {Difference(i, true)}");
+        }
+
         // Dark title ink on the light background: many dark pixels inside the title's rectangle.
         var r = WidgetGallery.TitleRect;
         int dark = 0, total = 0;
