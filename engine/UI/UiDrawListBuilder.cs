@@ -65,7 +65,7 @@ public sealed class UiDrawListBuilder : IDrawListBuilder
 
     // The mask sprite laid over the mask's rectangle as its image draws it: nine-sliced (with the
     // border shrunk as a small sliced image shrinks it) or stretched.
-    internal static DrawMask MaskOf(Image image, in Matrix3x2 world)
+    private static DrawMask MaskOf(Image image, in Matrix3x2 world)
     {
         var sprite = image.Sprite!;
         var rect = image.Transform.Rect;
