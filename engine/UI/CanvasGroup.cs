@@ -18,19 +18,19 @@ public sealed class CanvasGroup : Component
         set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
     }
 
-    private bool _interactable = true;
-    private bool _ignoreParentGroups;
-    private readonly List<Selectable> _selectables = new();
+    private bool interactable = true;
+    private bool ignoreParentGroups;
+    private readonly List<Selectable> selectables = new();
 
     /// <summary>Whether the elements below react to touches. A change shows at once on the controls
     /// below (their disabled look), not only on the next touch.</summary>
     public bool Interactable
     {
-        get => _interactable;
+        get => interactable;
         set
         {
-            if (_interactable == value) return;
-            _interactable = value;
+            if (interactable == value) return;
+            interactable = value;
             RefreshSelectables();
         }
     }
@@ -41,11 +41,11 @@ public sealed class CanvasGroup : Component
     /// <summary>Whether the alpha, tint and flags of groups above are ignored from here down.</summary>
     public bool IgnoreParentGroups
     {
-        get => _ignoreParentGroups;
+        get => ignoreParentGroups;
         set
         {
-            if (_ignoreParentGroups == value) return;
-            _ignoreParentGroups = value;
+            if (ignoreParentGroups == value) return;
+            ignoreParentGroups = value;
             RefreshSelectables();
         }
     }
@@ -76,9 +76,9 @@ public sealed class CanvasGroup : Component
     private void RefreshSelectables()
     {
         if (SceneObject is null) return;
-        _selectables.Clear();
-        SceneObject.GetComponentsInChildren(_selectables); // inactive ones catch up when enabled
-        foreach (var selectable in _selectables) selectable.ApplyTransition();
-        _selectables.Clear();
+        selectables.Clear();
+        SceneObject.GetComponentsInChildren(selectables); // inactive ones catch up when enabled
+        foreach (var selectable in selectables) selectable.ApplyTransition();
+        selectables.Clear();
     }
 }

@@ -83,13 +83,13 @@ public sealed class UiSystem : IFrameStep
     /// the game points it at the player's theme set.</summary>
     public string ThemeFolder
     {
-        get => _themeFolder;
-        set => _themeFolder = string.IsNullOrWhiteSpace(value) ? DefaultThemeFolder : value.TrimEnd('/');
+        get => themeFolder;
+        set => themeFolder = string.IsNullOrWhiteSpace(value) ? DefaultThemeFolder : value.TrimEnd('/');
     }
 
     public const string DefaultThemeFolder = "Themes/UI/UI0";
 
-    private string _themeFolder = DefaultThemeFolder;
+    private string themeFolder = DefaultThemeFolder;
 
     /// <summary>The text field that takes typed text, or null.</summary>
     public InputField? FocusedInput { get; internal set; }

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Tamberly.Engine;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI;
-using Tamberly.Engine;
+using Tamberly.Engine.UI.Building;
 
 namespace Tamberly.Tests.UI;
 

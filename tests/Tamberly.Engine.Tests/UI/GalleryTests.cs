@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using StbImageSharp;
+using Tamberly.Engine;
 using Tamberly.Engine.Hosting;
+using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Gallery;
 using Tamberly.Engine.UI.Typography;
-using Tamberly.Engine.UI;
-using Tamberly.Engine;
 using Tamberly.Tests.Hosting;
 using Tamberly.Tests.Storage;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Layout;
-using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 
 namespace Tamberly.Tests.UI;
 
