@@ -48,7 +48,9 @@ internal sealed class RaylibHost : IDisposable
         using var display = X11Display.Connect();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // Multisampling smooths the edges of rotated quads and radial-fill cuts where the GPU offers it;
+        // without it the window still opens, with aliased edges.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(width, height, Title);
         windowOpen = Raylib.IsWindowReady();
         if (!windowOpen)
@@ -81,9 +83,11 @@ internal sealed class RaylibHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             ApplyTargetFrameRate(engine);
-            if (Raylib.IsWindowResized() || engine.Layout.WindowSize != new Vector2(ScreenWidth, ScreenHeight))
+            // Texts are rasterised for the display's device pixels, which the layout carries.
+            var displayScale = Raylib.GetWindowScaleDPI().X;
+            if (Raylib.IsWindowResized() || engine.Layout.WindowSize != new Vector2(ScreenWidth, ScreenHeight) || engine.Layout.DisplayScale != displayScale)
             {
-                engine.SetScreenSize(ScreenWidth, ScreenHeight);
+                engine.SetScreenSize(ScreenWidth, ScreenHeight, displayScale);
             }
 
             // A scripted run plays through whatever takes the focus (another window on a shared display).

@@ -13,6 +13,11 @@ namespace Tamberly.Desktop.Rendering;
 /// uploaded from the engine's registry the first time an id is met and again when its version grows,
 /// and are sampled with bilinear filtering.
 /// <para>
+/// A quad shaped by a sprite mask is drawn through a small fragment shader that multiplies it by the
+/// mask sprite's alpha under each pixel, laid over the mask's rectangle as <see cref="DrawMask.UvAt"/>
+/// lays it (stretched or nine-sliced). Where the shader cannot be made, masks clip by rectangle only.
+/// </para>
+/// <para>
 /// Blending uses premultiplied alpha throughout: the engine keeps straight-alpha pixels and colours,
 /// and this renderer multiplies texture pixels by their alpha when it uploads them and each quad's
 /// colour by its alpha when it draws it. Premultiplied pixels filter without the dark fringes that
@@ -23,15 +28,10 @@ namespace Tamberly.Desktop.Rendering;
 internal sealed unsafe class DrawListRenderer : IDisposable
 {
     private readonly Dictionary<int, (Texture2D Texture, int Version)> textures = [];
+    private MaskShader? maskShader;
 
     public void Draw(DrawList list, ScreenLayout layout, TextureRegistry registry)
     {
-        // Texts of the next frame are rasterised for the display's device pixels.
-        if (EngineLoop.Current?.Services.Get<Tamberly.Engine.UI.UiSystem>() is { } ui)
-        {
-            ui.DisplayScale = Raylib.GetWindowScaleDPI().X;
-        }
-
         var area = layout;
         Raylib.DrawRectangleV(area.AreaPosition, area.AreaSize, ToRaylib(list.ClearColor));
         if (list.Count == 0)
@@ -44,6 +44,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         var areaClip = new ClipRect(-layout.CanvasSize.X / 2, -layout.CanvasSize.Y / 2, layout.CanvasSize.X / 2, layout.CanvasSize.Y / 2);
         var currentClip = areaClip;
         Scissor(layout, currentClip);
+        var shader = list.MaskCount > 0 ? maskShader ??= MaskShader.Load() : null;
+        var currentMask = 0;
         foreach (ref readonly var quad in list.Quads)
         {
             var clip = quad.Clip.Intersect(areaClip);
@@ -52,11 +54,35 @@ internal sealed unsafe class DrawListRenderer : IDisposable
                 continue;
             }
 
+            var flushed = false;
             if (clip != currentClip)
             {
                 Raylib.EndScissorMode();
                 currentClip = clip;
                 Scissor(layout, currentClip);
+                flushed = true;
+            }
+
+            var mask = shader is { Usable: true } ? quad.Mask : 0;
+            if (mask != currentMask || (flushed && mask != 0))
+            {
+                // The quads drawn so far used the last mask's values: draw them before these change.
+                Rlgl.DrawRenderBatchActive();
+                if (mask == 0)
+                {
+                    Raylib.EndShaderMode();
+                }
+                else
+                {
+                    if (currentMask == 0)
+                    {
+                        Raylib.BeginShaderMode(shader!.Shader);
+                    }
+
+                    shader!.Apply(list.Mask(mask), layout, TextureFor(list.Mask(mask).TextureId, registry));
+                }
+
+                currentMask = mask;
             }
 
             Rlgl.CheckRenderBatchLimit(4);
@@ -75,6 +101,11 @@ internal sealed unsafe class DrawListRenderer : IDisposable
         }
 
         Rlgl.SetTexture(0);
+        if (currentMask != 0)
+        {
+            Raylib.EndShaderMode();
+        }
+
         Raylib.EndScissorMode();
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -82,6 +113,8 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        maskShader?.Dispose();
+        maskShader = null;
         foreach (var (texture, _) in textures.Values)
         {
             Raylib.UnloadTexture(texture);

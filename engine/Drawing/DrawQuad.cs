@@ -6,6 +6,7 @@ namespace Tamberly.Engine.Drawing;
 /// One textured, tinted quad of a frame, in canvas units (origin at the canvas centre, y up). The
 /// corners go bottom left, top left, top right, bottom right; UVs are in image space, (0, 0) the top
 /// left texel corner and (1, 1) the bottom right. Texture id 0 is plain white (a solid colour).
+/// <see cref="Mask"/> names the list's <see cref="DrawMask"/> that shapes the quad (0: none).
 /// </summary>
 public struct DrawQuad
 {
@@ -20,6 +21,7 @@ public struct DrawQuad
     public Color Color;
     public int TextureId;
     public ClipRect Clip;
+    public int Mask;
 
     /// <summary>An axis-aligned quad covering the whole texture.</summary>
     public static DrawQuad Rect(float minX, float minY, float maxX, float maxY, Color color, int textureId = 0) => new()

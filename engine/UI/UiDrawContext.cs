@@ -6,7 +6,7 @@ using Tamberly.Engine.UI.Typography;
 namespace Tamberly.Engine.UI;
 
 /// <summary>
-/// What a graphic draws into: the frame's draw list, the clip rectangle of the element being drawn
+/// What a graphic draws into: the frame's draw list, the clip rectangle and sprite mask of the element being drawn
 /// and the screen's pixel density (for choosing glyph atlas sizes and snapping glyphs to pixels).
 /// Main thread only.
 /// </summary>
@@ -15,6 +15,7 @@ internal sealed class UiDrawContext
     public DrawList? List;
     public Rect Clip = Rect.Infinite;
     public bool Clipped;
+    public int Mask;
     public float PixelsPerUnit = 1f;
     public float DisplayScale = 1f;
     public ScreenLayout Screen;
@@ -46,6 +47,7 @@ internal sealed class UiDrawContext
             Color = color,
             TextureId = texture,
             Clip = Clipped ? new ClipRect(Clip.XMin, Clip.YMin, Clip.XMax, Clip.YMax) : ClipRect.Infinite,
+            Mask = Clipped ? Mask : 0,
         });
         Emitted++;
     }

@@ -25,6 +25,12 @@ public sealed class UiTree
         public Rect Clip;
         public bool Clipped;
         public Canvas Canvas;
+
+        /// <summary>The image of the nearest mask above that has a sprite, which shapes the element, or null.</summary>
+        public Image? Shape;
+
+        /// <summary>The world matrix of <see cref="Shape"/>.</summary>
+        public Matrix3x2 ShapeWorld;
     }
 
     private struct State
@@ -36,6 +42,8 @@ public sealed class UiTree
         public bool Blocks;
         public Rect Clip;
         public bool Clipped;
+        public Image? Shape;
+        public Matrix3x2 ShapeWorld;
     }
 
     private readonly List<Canvas> _roots = new();
@@ -102,12 +110,7 @@ public sealed class UiTree
 
             var childState = state;
             var ownMask = obj.GetComponent<Mask>();
-            if (ownMask is not null && ownMask.Enabled)
-            {
-                var bounds = WorldBounds(obj.Transform, state.World);
-                childState.Clip = state.Clipped ? state.Clip.Intersect(bounds) : bounds;
-                childState.Clipped = true;
-            }
+            if (ownMask is not null && ownMask.Enabled) EnterMask(obj, ref childState);
 
             var children = obj.Children;
             for (int i = children.Count - 1; i >= 0; i--) _stack.Push((children[i], childState));
@@ -128,7 +131,24 @@ public sealed class UiTree
             Clip = s.Clip,
             Clipped = s.Clipped,
             Canvas = canvas,
+            Shape = s.Shape,
+            ShapeWorld = s.ShapeWorld,
         };
+    }
+
+    // Below a mask everything is clipped to its bounds (nested masks intersect) and, when its image has
+    // a sprite, shaped by that sprite (the nearest such mask wins).
+    private static void EnterMask(SceneObject maskObject, ref State s)
+    {
+        var bounds = WorldBounds(maskObject.Transform, s.World);
+        s.Clip = s.Clipped ? s.Clip.Intersect(bounds) : bounds;
+        s.Clipped = true;
+        var image = maskObject.GetComponent<Image>();
+        if (image is { Enabled: true, Sprite: not null })
+        {
+            s.Shape = image;
+            s.ShapeWorld = s.World;
+        }
     }
 
     // The state an object's own components change: its transform, its canvas group.
@@ -173,12 +193,7 @@ public sealed class UiTree
             var o = chain[i];
             s = Apply(o, s);
             var m = o.GetComponent<Mask>();
-            if (m is not null && m.Enabled)
-            {
-                var b = WorldBounds(o.Transform, s.World);
-                s.Clip = s.Clipped ? s.Clip.Intersect(b) : b;
-                s.Clipped = true;
-            }
+            if (m is not null && m.Enabled) EnterMask(o, ref s);
         }
         chain.Clear();
         return s;
