@@ -148,7 +148,15 @@ public sealed partial class EngineLoop : IDisposable
         list.Add(step);
     }
 
-    public void SetScreenSize(float width, float height) => Layout = ScreenLayout.Compute(width, height);
+    public void SetScreenSize(float width, float height)
+    {
+        Layout = ScreenLayout.Compute(width, height);
+        // A root's parent rectangle is the canvas, so every kept world value may have moved.
+        foreach (var root in RootList)
+        {
+            root.Transform.MarkStale();
+        }
+    }
 
     /// <summary>Asks the host to quit after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;

@@ -114,12 +114,12 @@ public sealed partial class SceneObject
         (Parent?.children ?? Engine.RootList).Remove(this);
         Parent = parent;
         (parent?.children ?? Engine.RootList).Add(this);
+        Transform.HierarchyChanged();
         if (keepWorldPosition)
         {
             Transform.position = world;
         }
 
-        Transform.HierarchyChanged();
         RefreshActive(parent?.ActiveInHierarchy ?? true);
     }
 
@@ -132,7 +132,6 @@ public sealed partial class SceneObject
         var list = Parent?.children ?? Engine.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Transform.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
