@@ -33,7 +33,6 @@ public sealed class HeadlessHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), options.FixedStep, "The fixed step must be above zero.");
         }
 
-        MainThreadGuard.Enabled = true;
         Logs = new CapturingLogSink();
         logScope = Logs.BeginScope();
         FixedStep = TimeSpan.FromTicks((long)Math.Round(options.FixedStep * TimeSpan.TicksPerSecond));

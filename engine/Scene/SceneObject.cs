@@ -12,6 +12,8 @@ public sealed partial class SceneObject
 {
     private readonly List<SceneObject> children = [];
     private bool activeSelf = true;
+    private string name;
+    private string tag = "Untagged";
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
@@ -25,7 +27,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"\"{parent.Name}\" is destroyed and takes no new children.");
         }
 
-        Name = name;
+        this.name = name;
         InstanceId = Engine.NextInstanceId();
         Transform = new RectTransform(this);
         Parent = parent;
@@ -33,9 +35,25 @@ public sealed partial class SceneObject
         (parent?.children ?? Engine.RootList).Add(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            MainThreadGuard.Check(Engine);
+            name = value;
+        }
+    }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            MainThreadGuard.Check(Engine);
+            tag = value;
+        }
+    }
 
     public int InstanceId { get; }
 

@@ -55,7 +55,14 @@ public sealed class ThreadingTests : IDisposable
         Assert.IsType<InvalidOperationException>(Attempt(() => _ = new SceneObject("from a worker")));
         Assert.IsType<InvalidOperationException>(Attempt(() => component.StartSequence(Nothing())));
         Assert.IsType<InvalidOperationException>(Attempt(() => component.Invoke("ToString", 1f)));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.Name = "renamed"));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.Transform.anchoredPosition = new System.Numerics.Vector3(5, 0, 0)));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.Transform.localScale = System.Numerics.Vector3.Zero));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.GetComponent<Owner>()));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.GetComponentInChildren<Owner>()));
         Assert.True(obj.ActiveSelf);
+        Assert.Equal("obj", obj.Name);
+        Assert.Equal(System.Numerics.Vector3.Zero, obj.Transform.anchoredPosition);
 
         static IEnumerator Nothing()
         {
