@@ -10,7 +10,9 @@ public sealed partial class EngineLoop
     /// <summary>
     /// Runs one frame on the main thread. This is the one place that fixes the order of a frame:
     /// <list type="number">
-    /// <item>Time advances; the input snapshot of the frame is taken (touch, back key, focus).</item>
+    /// <item>Time advances; the input snapshot of the frame is taken (touch, back key, focus, typed
+    /// text), and the steps at <see cref="FrameStage.Input"/> hand it out at once: the UI's pointer
+    /// events in hit-test order, typed text to the focused field.</item>
     /// <item>Work posted to the main thread runs (await continuations, posted actions); scene loads
     /// advance, and a load allowed to activate builds its scene here.</item>
     /// <item>Components that have not had a frame yet get <c>OnFirstFrame</c>.</item>
@@ -47,6 +49,7 @@ public sealed partial class EngineLoop
             Stage = FrameStage.Input;
             Time.BeginFrame();
             Input = input;
+            RunSteps(inputSteps);
 
             Stage = FrameStage.MainThreadWork;
             Dispatcher.Drain();

@@ -24,6 +24,7 @@ public sealed partial class EngineLoop : IDisposable
     [ThreadStatic]
     private static EngineLoop? threadCurrent;
 
+    private readonly List<IFrameStep> inputSteps = [];
     private readonly List<IFrameStep> tweenSteps = [];
     private readonly List<IFrameStep> layoutSteps = [];
     private int lastInstanceId;
@@ -135,15 +136,16 @@ public sealed partial class EngineLoop : IDisposable
         Dispatcher.BindToCurrentThread();
     }
 
-    /// <summary>Adds work to every frame at the tweens or layout stage, in the order added.</summary>
+    /// <summary>Adds work to every frame at the input, tweens or layout stage, in the order added.</summary>
     public void AddFrameStep(FrameStage stage, IFrameStep step)
     {
         ArgumentNullException.ThrowIfNull(step);
         var list = stage switch
         {
+            FrameStage.Input => inputSteps,
             FrameStage.Tweens => tweenSteps,
             FrameStage.Layout => layoutSteps,
-            _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, "Frame steps can be added at the tweens and layout stages."),
+            _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, "Frame steps can be added at the input, tweens and layout stages."),
         };
         list.Add(step);
     }
