@@ -12,8 +12,6 @@ namespace Tamberly.Engine.Animation;
 /// </summary>
 public sealed class TweenManager
 {
-    [ThreadStatic] private static TweenManager? threadFallback;
-
     private readonly List<Tween> tweens = new(256);
     private readonly Func<long>? frameSource;
     private EngineLoop? engine;
@@ -35,15 +33,17 @@ public sealed class TweenManager
 
     /// <summary>
     /// The tween manager of the engine running on the calling flow (made and added to its frame's
-    /// tween step on first use). Code with no engine around gets a manager of its own per thread,
-    /// which advances only when its owner calls <see cref="Step"/>.
+    /// tween step on first use). With no engine on the flow this throws: a tween made there would
+    /// never advance. Code that steps tweens itself makes its own manager.
     /// </summary>
     public static TweenManager Current
     {
         get
         {
-            var engine = EngineLoop.Current;
-            return engine is not null ? For(engine) : threadFallback ??= new TweenManager();
+            var engine = EngineLoop.Current
+                ?? throw new InvalidOperationException(
+                    "No engine runs on this thread, so a tween made here would never advance; start a host first, or make a TweenManager and call its Step.");
+            return For(engine);
         }
     }
 
