@@ -17,9 +17,9 @@ public sealed class TweenManager
     private EngineLoop? engine;
     private long stepCount;
 
-    // True while Step walks the list: a callback that kills everything must not shrink the list
-    // under that walk, so the compaction waits for the end of the step.
-    private bool stepping;
+    // Above zero while Step or a kill walks the list: a callback that kills everything must not
+    // shrink the list under that walk, so the compaction waits for the end of the outermost walk.
+    private int walking;
 
     /// <param name="frameSource">
     /// The frame counter of the loop that calls <see cref="Step"/>: a tween made while it reads N is
@@ -104,7 +104,7 @@ public sealed class TweenManager
         long frame = frameSource is not null ? frameSource() : ++stepCount;
         // Tweens made during this step (by callbacks) are appended and wait for the next frame.
         int count = tweens.Count;
-        stepping = true;
+        walking++;
         try
         {
             for (int i = 0; i < count; i++)
@@ -130,9 +130,9 @@ public sealed class TweenManager
         }
         finally
         {
-            stepping = false;
+            walking--;
         }
-        Compact();
+        if (walking == 0) Compact();
     }
 
     /// <summary>
@@ -146,12 +146,20 @@ public sealed class TweenManager
         CheckThread();
         int killed = 0;
         int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        walking++;
+        try
         {
-            var tween = tweens[i];
-            if (!tween.IsActive || tween.parent is not null || !ReferenceEquals(tween.Target, target)) continue;
-            tween.Kill(complete);
-            killed++;
+            for (int i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (!tween.IsActive || tween.parent is not null || !ReferenceEquals(tween.Target, target)) continue;
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        finally
+        {
+            walking--;
         }
         return killed;
     }
@@ -161,12 +169,20 @@ public sealed class TweenManager
     {
         CheckThread();
         int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        walking++;
+        try
         {
-            var tween = tweens[i];
-            if (tween.IsActive && tween.parent is null) tween.Kill(complete);
+            for (int i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (tween.IsActive && tween.parent is null) tween.Kill(complete);
+            }
         }
-        if (!stepping) Compact();
+        finally
+        {
+            walking--;
+        }
+        if (walking == 0) Compact();
     }
 
     /// <summary>True when a live top-level tween has <paramref name="target"/> as its target.</summary>
