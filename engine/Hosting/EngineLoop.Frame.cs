@@ -120,7 +120,8 @@ public sealed partial class EngineLoop
 
     /// <summary>
     /// Ends the run: every active component gets <c>OnApplicationQuit</c>, then every object is
-    /// destroyed (with its <c>OnDisabled</c> and <c>OnDestroyed</c>). No frame runs after this.
+    /// destroyed (with its <c>OnDisabled</c> and <c>OnDestroyed</c>). No frame runs after this, so the
+    /// main-thread queue closes: work still in it is dropped and later work is refused.
     /// </summary>
     public void Quit()
     {
@@ -149,6 +150,7 @@ public sealed partial class EngineLoop
         ProcessDestroyed();
         SequenceRunner.Compact();
         HasQuit = true;
+        Dispatcher.Close();
     }
 
     private void RunSteps(List<IFrameStep> steps)

@@ -71,6 +71,41 @@ public sealed class ThreadingTests : IDisposable
     }
 
     [Fact]
+    public void AfterQuitWorkForTheMainThreadIsRefusedWithAWarningAndASendReturnsAtOnce()
+    {
+        var context = host.Engine.Dispatcher.Context;
+        host.Quit();
+        var ran = false;
+
+        MainThread.Post(() => ran = true);
+        context.Post(_ => ran = true, null);
+        var sender = new Thread(() => context.Send(_ => ran = true, null));
+        sender.Start();
+
+        // A bound against a hang only: a send after quit must not wait for a frame that never comes.
+        Assert.True(sender.Join(TimeSpan.FromMinutes(1)));
+        Assert.False(ran);
+        Assert.Equal(0, host.Engine.Dispatcher.PendingCount);
+        Assert.Equal(3, host.Logs.Warnings.Count(w => w.Message.Contains("the engine has quit")));
+    }
+
+    [Fact]
+    public void ASendWaitingWhenTheEngineQuitsIsLetGo()
+    {
+        var context = host.Engine.Dispatcher.Context;
+        var ran = false;
+        var sender = new Thread(() => context.Send(_ => ran = true, null));
+        sender.Start();
+        SpinWait.SpinUntil(() => host.Engine.Dispatcher.PendingCount == 1);
+
+        host.Quit();
+
+        Assert.True(sender.Join(TimeSpan.FromMinutes(1)));
+        Assert.False(ran);
+        Assert.Contains(host.Logs.Warnings, w => w.Message.Contains("never ran"));
+    }
+
+    [Fact]
     public async Task ManualJobsRunInOrderWhenTheTestSaysSo()
     {
         var scheduler = new ManualWorkerScheduler();
