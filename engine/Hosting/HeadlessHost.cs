@@ -18,12 +18,12 @@ namespace Tamberly.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly Queue<(TouchPhase Phase, Vector2 Position)> touches = new();
+    private readonly System.Text.StringBuilder typedPending = new();
     private readonly IDisposable logScope;
     private readonly string? ownedDataPath;
     private bool touching;
     private Vector2 touchPosition;
     private bool backPending;
-    private readonly System.Text.StringBuilder typedPending = new();
     private bool backspacePending;
     private bool enterPending;
     private bool disposed;
