@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Threading;
 
@@ -373,13 +374,17 @@ public sealed partial class RectTransform
     internal void HierarchyChanged() => MarkStale();
 
     /// <summary>Marks this transform and its subtree stale (the canvas changed size, for a root).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal void MarkStale()
     {
-        if (stale)
+        if (!stale)
         {
-            return;
+            MarkSubtreeStale();
         }
+    }
 
+    private void MarkSubtreeStale()
+    {
         stale = true;
         var obj = SceneObject;
         for (var i = 0; i < obj.ChildCount; i++)
@@ -388,6 +393,7 @@ public sealed partial class RectTransform
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void CheckThread() => MainThreadGuard.Check(SceneObject.Engine);
 
     private Rect CanvasRect()

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Tamberly.Engine.Hosting;
 
 namespace Tamberly.Engine.Threading;
@@ -28,12 +30,17 @@ public static class MainThreadGuard
         }
     }
 
+    // Inlined into every transform write and lookup; the throw lives apart so the check stays small.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Check(EngineLoop engine)
     {
         if (enabled && !engine.Dispatcher.IsMainThread)
         {
-            throw new InvalidOperationException(
-                $"Scene objects, sequences and delayed calls belong to the main thread; this call came from thread {Environment.CurrentManagedThreadId}.");
+            ThrowWrongThread();
         }
     }
+
+    [DoesNotReturn]
+    private static void ThrowWrongThread() => throw new InvalidOperationException(
+        $"Scene objects, sequences and delayed calls belong to the main thread; this call came from thread {Environment.CurrentManagedThreadId}.");
 }
