@@ -5,7 +5,6 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Input;
 using Tamberly.Engine.Timing;
-using Tamberly.Engine.UI;
 
 namespace Tamberly.Desktop;
 
@@ -92,7 +91,6 @@ internal sealed class RaylibHost : IDisposable
 
             // A scripted run plays through whatever takes the focus (another window on a shared display).
             var paused = steppedClock is null && UpdatePause(engine);
-            FeedTypedText(engine);
             steppedClock?.Advance(step);
             engine.RunFrame(SampleInput(engine.Layout, paused));
             frames++;
@@ -181,12 +179,7 @@ internal sealed class RaylibHost : IDisposable
         }
 
         lastMouse = mouse;
-        return new InputSnapshot(phase, mouse, layout.ScreenToCanvas(mouse), Raylib.IsKeyPressed(KeyboardKey.Escape), !paused);
-    }
-
-    // Typed characters, backspace and enter go to the focused text field of the UI, if there is one.
-    private void FeedTypedText(EngineLoop engine)
-    {
+        // Typed characters, backspace and enter travel in the snapshot to the focused text field.
         typed.Clear();
         for (var c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
         {
@@ -195,11 +188,8 @@ internal sealed class RaylibHost : IDisposable
 
         var backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
-        // Only a UI that exists can have a focused field; a keystroke never creates one.
-        if ((typed.Length > 0 || backspace || enter) && engine.Services.Get<UiSystem>() is { } ui)
-        {
-            ui.TypeText(typed.ToString(), backspace, enter);
-        }
+        return new InputSnapshot(phase, mouse, layout.ScreenToCanvas(mouse), Raylib.IsKeyPressed(KeyboardKey.Escape), !paused,
+            typed.Length > 0 ? typed.ToString() : null, backspace, enter);
     }
 
     private readonly System.Text.StringBuilder typed = new();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tamberly.Engine.Timing;
 
 namespace Tamberly.Engine.Animation;
@@ -41,10 +42,16 @@ public abstract partial class Tween : IWait
     private int completedLoops;
     private bool paused;
 
+    // True while a kill with completion runs the tween to its end: a callback on the way that asks
+    // for the same kill again (its own update, a kill of everything) finds it under way.
+    private bool completing;
+
     protected Tween(TweenManager manager, float duration)
     {
         this.manager = manager;
-        this.duration = MathF.Max(0f, duration);
+        // A duration that is not a number would write NaN into the target every frame, and an
+        // infinite one would never move it: both take no time instead.
+        this.duration = IsFiniteSeconds(duration, "duration") ? MathF.Max(0f, duration) : 0f;
         manager.Register(this);
     }
 
@@ -133,12 +140,15 @@ public abstract partial class Tween : IWait
         if (!IsActive || IsNested("Kill")) return;
         if (complete)
         {
+            if (completing) return;
+            completing = true;
             try
             {
                 ForceComplete();
             }
             finally
             {
+                completing = false;
                 MarkKilled();
             }
             return;
@@ -170,7 +180,18 @@ public abstract partial class Tween : IWait
 
     internal void SetDurationInternal(float seconds) => duration = MathF.Max(0f, seconds);
 
-    internal void SetDelayValue(float seconds) => delay = MathF.Max(0f, seconds);
+    internal void SetDelayValue(float seconds)
+    {
+        if (IsFiniteSeconds(seconds, "delay")) delay = MathF.Max(0f, seconds);
+    }
+
+    /// <summary>True for a finite number of seconds; otherwise warns that the value is refused.</summary>
+    internal static bool IsFiniteSeconds(float seconds, string what)
+    {
+        if (float.IsFinite(seconds)) return true;
+        Diagnostics.Log.Warning($"A tween {what} of {seconds.ToString(CultureInfo.InvariantCulture)} seconds is refused; only a finite number of seconds is taken.");
+        return false;
+    }
 
     internal void SetLoopsValue(int count, LoopType type)
     {

@@ -12,16 +12,14 @@ namespace Tamberly.Engine.Animation;
 /// </summary>
 public sealed class TweenManager
 {
-    [ThreadStatic] private static TweenManager? threadFallback;
-
     private readonly List<Tween> tweens = new(256);
     private readonly Func<long>? frameSource;
     private EngineLoop? engine;
     private long stepCount;
 
-    // True while Step walks the list: a callback that kills everything must not shrink the list
-    // under that walk, so the compaction waits for the end of the step.
-    private bool stepping;
+    // Above zero while Step or a kill walks the list: a callback that kills everything must not
+    // shrink the list under that walk, so the compaction waits for the end of the outermost walk.
+    private int walking;
 
     /// <param name="frameSource">
     /// The frame counter of the loop that calls <see cref="Step"/>: a tween made while it reads N is
@@ -35,15 +33,17 @@ public sealed class TweenManager
 
     /// <summary>
     /// The tween manager of the engine running on the calling flow (made and added to its frame's
-    /// tween step on first use). Code with no engine around gets a manager of its own per thread,
-    /// which advances only when its owner calls <see cref="Step"/>.
+    /// tween step on first use). With no engine on the flow this throws: a tween made there would
+    /// never advance. Code that steps tweens itself makes its own manager.
     /// </summary>
     public static TweenManager Current
     {
         get
         {
-            var engine = EngineLoop.Current;
-            return engine is not null ? For(engine) : threadFallback ??= new TweenManager();
+            var engine = EngineLoop.Current
+                ?? throw new InvalidOperationException(
+                    "No engine runs on this thread, so a tween made here would never advance; start a host first, or make a TweenManager and call its Step.");
+            return For(engine);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class TweenManager
         long frame = frameSource is not null ? frameSource() : ++stepCount;
         // Tweens made during this step (by callbacks) are appended and wait for the next frame.
         int count = tweens.Count;
-        stepping = true;
+        walking++;
         try
         {
             for (int i = 0; i < count; i++)
@@ -130,9 +130,9 @@ public sealed class TweenManager
         }
         finally
         {
-            stepping = false;
+            walking--;
         }
-        Compact();
+        if (walking == 0) Compact();
     }
 
     /// <summary>
@@ -146,12 +146,20 @@ public sealed class TweenManager
         CheckThread();
         int killed = 0;
         int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        walking++;
+        try
         {
-            var tween = tweens[i];
-            if (!tween.IsActive || tween.parent is not null || !ReferenceEquals(tween.Target, target)) continue;
-            tween.Kill(complete);
-            killed++;
+            for (int i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (!tween.IsActive || tween.parent is not null || !ReferenceEquals(tween.Target, target)) continue;
+                tween.Kill(complete);
+                killed++;
+            }
+        }
+        finally
+        {
+            walking--;
         }
         return killed;
     }
@@ -161,12 +169,20 @@ public sealed class TweenManager
     {
         CheckThread();
         int count = tweens.Count;
-        for (int i = 0; i < count; i++)
+        walking++;
+        try
         {
-            var tween = tweens[i];
-            if (tween.IsActive && tween.parent is null) tween.Kill(complete);
+            for (int i = 0; i < count; i++)
+            {
+                var tween = tweens[i];
+                if (tween.IsActive && tween.parent is null) tween.Kill(complete);
+            }
         }
-        if (!stepping) Compact();
+        finally
+        {
+            walking--;
+        }
+        if (walking == 0) Compact();
     }
 
     /// <summary>True when a live top-level tween has <paramref name="target"/> as its target.</summary>

@@ -44,7 +44,7 @@ public sealed class TweenSequence : Tween
     /// <summary>Adds a pause of <paramref name="seconds"/> at the end.</summary>
     public TweenSequence AppendInterval(float seconds)
     {
-        if (!CanChange()) return this;
+        if (!CanChange() || !IsFiniteSeconds(seconds, "interval")) return this;
         length += Math.Max(0f, seconds);
         SetDurationValue();
         return this;
@@ -53,7 +53,7 @@ public sealed class TweenSequence : Tween
     /// <summary>Adds a pause of <paramref name="seconds"/> at the start, moving everything later.</summary>
     public TweenSequence PrependInterval(float seconds)
     {
-        if (!CanChange()) return this;
+        if (!CanChange() || !IsFiniteSeconds(seconds, "interval")) return this;
         double shift = Math.Max(0f, seconds);
         for (int i = 0; i < items.Count; i++)
         {
@@ -74,7 +74,7 @@ public sealed class TweenSequence : Tween
     public TweenSequence InsertCallback(float time, Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        if (!CanChange()) return this;
+        if (!CanChange() || !IsFiniteSeconds(time, "callback time")) return this;
         double start = Math.Max(0f, time);
         AddSorted(new Item { Start = start, Callback = callback });
         lastStart = start;
@@ -86,7 +86,7 @@ public sealed class TweenSequence : Tween
     private TweenSequence Insert(double time, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
-        if (!CanChange()) return this;
+        if (!CanChange() || !IsFiniteSeconds((float)time, "insert time")) return this;
         if (tween == this || tween.parent is not null || !tween.IsActive || tween.HasStarted)
         {
             Diagnostics.Log.Warning("A tween that already runs, has ended or belongs to a sequence cannot be added to a sequence.");

@@ -53,10 +53,10 @@ public static partial class Tweens
             v => rect.anchoredPosition = new Vector3(v, rect.anchoredPosition.Z), end, duration).SetTarget(rect);
 
     public static FloatTween AnchoredMoveXTo(this RectTransform rect, float x, float duration)
-        => To(() => rect.anchoredPosition.X, v => rect.anchoredPosition.X = v, x, duration).SetTarget(rect);
+        => To(() => rect.anchoredPosition.X, v => rect.anchoredPosition = rect.anchoredPosition with { X = v }, x, duration).SetTarget(rect);
 
     public static FloatTween AnchoredMoveYTo(this RectTransform rect, float y, float duration)
-        => To(() => rect.anchoredPosition.Y, v => rect.anchoredPosition.Y = v, y, duration).SetTarget(rect);
+        => To(() => rect.anchoredPosition.Y, v => rect.anchoredPosition = rect.anchoredPosition with { Y = v }, y, duration).SetTarget(rect);
 
     /// <summary>Scales to <paramref name="scale"/> on every axis.</summary>
     public static Vector3Tween ScaleTo(this RectTransform rect, float scale, float duration)
@@ -66,10 +66,10 @@ public static partial class Tweens
         => To(() => rect.localScale, v => rect.localScale = v, scale, duration).SetTarget(rect);
 
     public static FloatTween ScaleXTo(this RectTransform rect, float x, float duration)
-        => To(() => rect.localScale.X, v => rect.localScale.X = v, x, duration).SetTarget(rect);
+        => To(() => rect.localScale.X, v => rect.localScale = rect.localScale with { X = v }, x, duration).SetTarget(rect);
 
     public static FloatTween ScaleYTo(this RectTransform rect, float y, float duration)
-        => To(() => rect.localScale.Y, v => rect.localScale.Y = v, y, duration).SetTarget(rect);
+        => To(() => rect.localScale.Y, v => rect.localScale = rect.localScale with { Y = v }, y, duration).SetTarget(rect);
 
     /// <summary>Turns about the depth axis to <paramref name="angle"/> degrees, the shortest way or by the full amount.</summary>
     public static AngleTween RotateTo(this RectTransform rect, float angle, float duration, RotateMode mode = RotateMode.Shortest)

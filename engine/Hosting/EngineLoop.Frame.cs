@@ -10,7 +10,9 @@ public sealed partial class EngineLoop
     /// <summary>
     /// Runs one frame on the main thread. This is the one place that fixes the order of a frame:
     /// <list type="number">
-    /// <item>Time advances; the input snapshot of the frame is taken (touch, back key, focus).</item>
+    /// <item>Time advances; the input snapshot of the frame is taken (touch, back key, focus, typed
+    /// text), and the steps at <see cref="FrameStage.Input"/> hand it out at once: the UI's pointer
+    /// events in hit-test order, typed text to the focused field.</item>
     /// <item>Work posted to the main thread runs (await continuations, posted actions); scene loads
     /// advance, and a load allowed to activate builds its scene here.</item>
     /// <item>Components that have not had a frame yet get <c>OnFirstFrame</c>.</item>
@@ -47,6 +49,7 @@ public sealed partial class EngineLoop
             Stage = FrameStage.Input;
             Time.BeginFrame();
             Input = input;
+            RunSteps(inputSteps);
 
             Stage = FrameStage.MainThreadWork;
             Dispatcher.Drain();
@@ -117,7 +120,8 @@ public sealed partial class EngineLoop
 
     /// <summary>
     /// Ends the run: every active component gets <c>OnApplicationQuit</c>, then every object is
-    /// destroyed (with its <c>OnDisabled</c> and <c>OnDestroyed</c>). No frame runs after this.
+    /// destroyed (with its <c>OnDisabled</c> and <c>OnDestroyed</c>). No frame runs after this, so the
+    /// main-thread queue closes: work still in it is dropped and later work is refused.
     /// </summary>
     public void Quit()
     {
@@ -146,6 +150,7 @@ public sealed partial class EngineLoop
         ProcessDestroyed();
         SequenceRunner.Compact();
         HasQuit = true;
+        Dispatcher.Close();
     }
 
     private void RunSteps(List<IFrameStep> steps)

@@ -24,6 +24,7 @@ public sealed partial class EngineLoop : IDisposable
     [ThreadStatic]
     private static EngineLoop? threadCurrent;
 
+    private readonly List<IFrameStep> inputSteps = [];
     private readonly List<IFrameStep> tweenSteps = [];
     private readonly List<IFrameStep> layoutSteps = [];
     private int lastInstanceId;
@@ -135,20 +136,29 @@ public sealed partial class EngineLoop : IDisposable
         Dispatcher.BindToCurrentThread();
     }
 
-    /// <summary>Adds work to every frame at the tweens or layout stage, in the order added.</summary>
+    /// <summary>Adds work to every frame at the input, tweens or layout stage, in the order added.</summary>
     public void AddFrameStep(FrameStage stage, IFrameStep step)
     {
         ArgumentNullException.ThrowIfNull(step);
         var list = stage switch
         {
+            FrameStage.Input => inputSteps,
             FrameStage.Tweens => tweenSteps,
             FrameStage.Layout => layoutSteps,
-            _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, "Frame steps can be added at the tweens and layout stages."),
+            _ => throw new ArgumentOutOfRangeException(nameof(stage), stage, "Frame steps can be added at the input, tweens and layout stages."),
         };
         list.Add(step);
     }
 
-    public void SetScreenSize(float width, float height, float displayScale = 1f) => Layout = ScreenLayout.Compute(width, height, displayScale);
+    public void SetScreenSize(float width, float height, float displayScale = 1f)
+    {
+        Layout = ScreenLayout.Compute(width, height, displayScale);
+        // A root's parent rectangle is the canvas, so every kept world value may have moved.
+        foreach (var root in RootList)
+        {
+            root.Transform.MarkStale();
+        }
+    }
 
     /// <summary>Asks the host to quit after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;

@@ -18,11 +18,14 @@ namespace Tamberly.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly Queue<(TouchPhase Phase, Vector2 Position)> touches = new();
+    private readonly System.Text.StringBuilder typedPending = new();
     private readonly IDisposable logScope;
     private readonly string? ownedDataPath;
     private bool touching;
     private Vector2 touchPosition;
     private bool backPending;
+    private bool backspacePending;
+    private bool enterPending;
     private bool disposed;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
@@ -33,7 +36,6 @@ public sealed class HeadlessHost : IDisposable
             throw new ArgumentOutOfRangeException(nameof(options), options.FixedStep, "The fixed step must be above zero.");
         }
 
-        MainThreadGuard.Enabled = true;
         Logs = new CapturingLogSink();
         logScope = Logs.BeginScope();
         FixedStep = TimeSpan.FromTicks((long)Math.Round(options.FixedStep * TimeSpan.TicksPerSecond));
@@ -130,6 +132,16 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The back key is pressed in the next frame.</summary>
     public void PressBack() => backPending = true;
+
+    /// <summary>Keys typed for the next frame: the text, then backspace and enter if asked for; several
+    /// calls before a frame add up.</summary>
+    public void TypeText(string text, bool backspace = false, bool enter = false)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        typedPending.Append(text);
+        backspacePending |= backspace;
+        enterPending |= enter;
+    }
 
     public void Pause()
     {
@@ -262,9 +274,15 @@ public sealed class HeadlessHost : IDisposable
 
         var back = backPending;
         backPending = false;
+        var typed = typedPending.Length > 0 ? typedPending.ToString() : null;
+        var backspace = backspacePending;
+        var enter = enterPending;
+        typedPending.Clear();
+        backspacePending = enterPending = false;
         var layout = Engine.Layout;
         var canvas = phase == TouchPhase.None ? Vector2.Zero : touchPosition;
-        return new InputSnapshot(phase, phase == TouchPhase.None ? Vector2.Zero : layout.CanvasToScreen(canvas), canvas, back, !Engine.IsPaused);
+        return new InputSnapshot(phase, phase == TouchPhase.None ? Vector2.Zero : layout.CanvasToScreen(canvas), canvas, back, !Engine.IsPaused,
+            typed, backspace, enter);
     }
 
     private Vector2 LastQueuedPosition()

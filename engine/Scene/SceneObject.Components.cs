@@ -32,6 +32,7 @@ public sealed partial class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
+        MainThreadGuard.Check(Engine);
         foreach (var component in components)
         {
             if (!component.IsDestroyed && component is T match)
@@ -53,6 +54,7 @@ public sealed partial class SceneObject
     /// <summary>Adds this object's components of type T to the list (which is not cleared first).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
+        MainThreadGuard.Check(Engine);
         foreach (var component in components)
         {
             if (!component.IsDestroyed && component is T match)
@@ -65,6 +67,7 @@ public sealed partial class SceneObject
     /// <summary>The first component of type T on this object or its descendants, depth first in sibling order.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
+        MainThreadGuard.Check(Engine);
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return null;
@@ -95,6 +98,7 @@ public sealed partial class SceneObject
 
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
+        MainThreadGuard.Check(Engine);
         if (IsDestroyed || (!includeInactive && !ActiveInHierarchy))
         {
             return;
@@ -110,6 +114,7 @@ public sealed partial class SceneObject
     /// <summary>The first component of type T on this object or its ancestors, nearest first.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
+        MainThreadGuard.Check(Engine);
         for (var obj = this; obj is not null; obj = obj.Parent)
         {
             if (!obj.IsDestroyed && (includeInactive || obj.ActiveInHierarchy) && obj.GetComponent<T>() is { } found)
@@ -127,6 +132,7 @@ public sealed partial class SceneObject
     /// </summary>
     public SceneObject? FindChild(string name, bool includeInactive = false)
     {
+        MainThreadGuard.Check(Engine);
         ArgumentNullException.ThrowIfNull(name);
         if (!name.Contains('/'))
         {

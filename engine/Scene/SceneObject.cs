@@ -12,6 +12,8 @@ public sealed partial class SceneObject
 {
     private readonly List<SceneObject> children = [];
     private bool activeSelf = true;
+    private string name;
+    private string tag = "Untagged";
 
     public SceneObject(string name = "SceneObject", SceneObject? parent = null)
     {
@@ -25,7 +27,7 @@ public sealed partial class SceneObject
             throw new InvalidOperationException($"\"{parent.Name}\" is destroyed and takes no new children.");
         }
 
-        Name = name;
+        this.name = name;
         InstanceId = Engine.NextInstanceId();
         Transform = new RectTransform(this);
         Parent = parent;
@@ -33,9 +35,25 @@ public sealed partial class SceneObject
         (parent?.children ?? Engine.RootList).Add(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name;
+        set
+        {
+            MainThreadGuard.Check(Engine);
+            name = value;
+        }
+    }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => tag;
+        set
+        {
+            MainThreadGuard.Check(Engine);
+            tag = value;
+        }
+    }
 
     public int InstanceId { get; }
 
@@ -114,12 +132,12 @@ public sealed partial class SceneObject
         (Parent?.children ?? Engine.RootList).Remove(this);
         Parent = parent;
         (parent?.children ?? Engine.RootList).Add(this);
+        Transform.HierarchyChanged();
         if (keepWorldPosition)
         {
             Transform.position = world;
         }
 
-        Transform.HierarchyChanged();
         RefreshActive(parent?.ActiveInHierarchy ?? true);
     }
 
@@ -132,7 +150,6 @@ public sealed partial class SceneObject
         var list = Parent?.children ?? Engine.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Transform.HierarchyChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);

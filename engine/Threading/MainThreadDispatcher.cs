@@ -7,11 +7,17 @@ namespace Tamberly.Engine.Threading;
 /// The queue of work for one engine's main thread. Any thread may post; the frame loop runs what was
 /// queued before the drain began, once per frame, so work posted while draining waits for the next
 /// frame instead of starving it. Also the <see cref="SynchronizationContext"/> that brings
-/// <c>await</c> continuations back to the main thread between frames.
+/// <c>await</c> continuations back to the main thread between frames. Once the engine has quit no
+/// frame will run the queue again: it is closed, later work is refused with a warning, and senders
+/// still waiting for their work are let go.
 /// </summary>
 public sealed class MainThreadDispatcher
 {
-    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> queue = new();
+    private readonly ConcurrentQueue<Work> queue = new();
+
+    // Taken to enqueue and to close, so that no work slips in after the close has emptied the queue.
+    private readonly object gate = new();
+    private bool closed;
     private int mainThreadId;
 
     internal MainThreadDispatcher()
@@ -28,16 +34,45 @@ public sealed class MainThreadDispatcher
     /// <summary>Work waiting for the next drain.</summary>
     public int PendingCount => queue.Count;
 
+    /// <summary>True once the engine has quit: nothing posted runs any more.</summary>
+    public bool IsClosed
+    {
+        get
+        {
+            lock (gate)
+            {
+                return closed;
+            }
+        }
+    }
+
     public void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        queue.Enqueue((static state => ((Action)state!)(), action));
+        TryEnqueue(static state => ((Action)state!)(), action, null);
     }
 
     public void Post(SendOrPostCallback callback, object? state)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        queue.Enqueue((callback, state));
+        TryEnqueue(callback, state, null);
+    }
+
+    /// <summary>Queues work; after the close it is refused with a warning and false is returned.
+    /// <paramref name="waiter"/> is set if the work is dropped unrun at the close.</summary>
+    internal bool TryEnqueue(SendOrPostCallback callback, object? state, ManualResetEventSlim? waiter)
+    {
+        lock (gate)
+        {
+            if (!closed)
+            {
+                queue.Enqueue(new Work(callback, state, waiter));
+                return true;
+            }
+        }
+
+        Log.Warning("Work for the main thread was refused: the engine has quit and runs no more frames.");
+        return false;
     }
 
     /// <summary>Makes the calling thread the main thread (the host that drives the frames calls this).</summary>
@@ -59,4 +94,33 @@ public sealed class MainThreadDispatcher
             }
         }
     }
+
+    /// <summary>Closes the queue when the engine quits: what is still queued is dropped unrun, and
+    /// threads blocked in a send for it return.</summary>
+    internal void Close()
+    {
+        lock (gate)
+        {
+            if (closed)
+            {
+                return;
+            }
+
+            closed = true;
+        }
+
+        var dropped = 0;
+        while (queue.TryDequeue(out var item))
+        {
+            item.Waiter?.Set();
+            dropped++;
+        }
+
+        if (dropped > 0)
+        {
+            Log.Warning($"{dropped} item(s) of work posted to the main thread never ran: the engine quit first.");
+        }
+    }
+
+    private readonly record struct Work(SendOrPostCallback Callback, object? State, ManualResetEventSlim? Waiter);
 }

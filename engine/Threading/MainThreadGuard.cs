@@ -1,19 +1,18 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Tamberly.Engine.Hosting;
 
 namespace Tamberly.Engine.Threading;
 
 /// <summary>
-/// Catches scene objects, sequences and delayed calls touched from a worker thread. It is on in debug
-/// builds and in the headless host (so every test runs with it) and off in release builds, where the
-/// check would only cost time.
+/// Catches scene objects, sequences and delayed calls touched from a worker thread: making objects,
+/// naming them, transform writes, component lookups and adds, activation, sequences, delayed calls
+/// and tweens. It is on in every build; the check is one compare of thread ids, and a wrong-thread
+/// touch is a defect that a release build would otherwise turn into a corrupted tree.
 /// </summary>
 public static class MainThreadGuard
 {
-#if DEBUG
     private static volatile bool enabled = true;
-#else
-    private static volatile bool enabled;
-#endif
 
     public static bool Enabled
     {
@@ -31,12 +30,17 @@ public static class MainThreadGuard
         }
     }
 
+    // Inlined into every transform write and lookup; the throw lives apart so the check stays small.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static void Check(EngineLoop engine)
     {
         if (enabled && !engine.Dispatcher.IsMainThread)
         {
-            throw new InvalidOperationException(
-                $"Scene objects, sequences and delayed calls belong to the main thread; this call came from thread {Environment.CurrentManagedThreadId}.");
+            ThrowWrongThread();
         }
     }
+
+    [DoesNotReturn]
+    private static void ThrowWrongThread() => throw new InvalidOperationException(
+        $"Scene objects, sequences and delayed calls belong to the main thread; this call came from thread {Environment.CurrentManagedThreadId}.");
 }

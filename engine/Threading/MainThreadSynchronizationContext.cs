@@ -2,7 +2,8 @@ namespace Tamberly.Engine.Threading;
 
 /// <summary>
 /// Sends continuations to the engine's main-thread queue. <see cref="Send"/> from the main thread runs
-/// inline; from another thread it blocks until the next frame has run the callback.
+/// inline; from another thread it blocks until the next frame has run the callback. Once the engine
+/// has quit, both are refused with a warning and return at once: no frame would ever run them.
 /// </summary>
 public sealed class MainThreadSynchronizationContext : SynchronizationContext
 {
@@ -17,15 +18,23 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
 
     public override void Send(SendOrPostCallback d, object? state)
     {
+        if (dispatcher.IsClosed)
+        {
+            dispatcher.TryEnqueue(d, state, null); // refused: logs the warning
+            return;
+        }
+
         if (dispatcher.IsMainThread)
         {
             d(state);
             return;
         }
 
-        using var done = new ManualResetEventSlim(false);
+        // Not disposed: the main thread may still be setting it while this thread wakes; without a
+        // wait handle ever made it holds no native resource.
+        var done = new ManualResetEventSlim(false);
         Exception? failure = null;
-        dispatcher.Post(_ =>
+        var queued = dispatcher.TryEnqueue(_ =>
         {
             try
             {
@@ -39,7 +48,12 @@ public sealed class MainThreadSynchronizationContext : SynchronizationContext
             {
                 done.Set();
             }
-        }, null);
+        }, null, done);
+        if (!queued)
+        {
+            return;
+        }
+
         done.Wait();
         if (failure is not null)
         {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Drawing;
+using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Input;
 using Tamberly.Engine.Scene;
 
 namespace Tamberly.Engine.UI.Events;
@@ -13,6 +15,11 @@ namespace Tamberly.Engine.UI.Events;
 /// release on the same handler), and begin drag / drag / end drag once the pointer has moved past
 /// <see cref="DragThreshold"/>. Turning <see cref="Enabled"/> (the component's flag) off switches
 /// all UI input off. One event system per game; main thread only.
+/// <para>
+/// The pointer is dispatched by the frame's input step, right after the input snapshot is taken and
+/// before any per-frame call, so every component sees this frame's clicks whenever it was created.
+/// With more than one event system, the first made that is active and enabled takes the touch.
+/// </para>
 /// </summary>
 public sealed partial class EventSystem : Component
 {
@@ -33,17 +40,25 @@ public sealed partial class EventSystem : Component
     /// <summary>The event system of the engine on the calling flow, made when first needed.</summary>
     public static EventSystem? Current => UiSystem.Current?.EventSystem;
 
-    protected override void OnCreated() => UiSystem.For(Engine).Adopt(this);
+    protected override void OnCreated()
+    {
+        UiSystem.For(Engine).Adopt(this);
+        InputStep.For(Engine).Systems.Add(this);
+    }
 
-    protected override void OnDestroyed() => UiSystem.For(Engine).Release(this);
+    protected override void OnDestroyed()
+    {
+        UiSystem.For(Engine).Release(this);
+        InputStep.For(Engine).Systems.Remove(this);
+    }
 
-    protected override void OnUpdate()
+    // One frame's touch from the snapshot, called by the input step.
+    private void Dispatch(InputSnapshot input)
     {
         var engine = Engine;
-        var input = engine.Input;
         // Input switched off, or a touch the host cancelled (the window lost focus): the press ends
         // without a click.
-        if (!engine.UIInputEnabled || input.TouchPhase == Tamberly.Engine.Input.TouchPhase.Canceled)
+        if (!engine.UIInputEnabled || input.TouchPhase == TouchPhase.Canceled)
         {
             if (_wasDown) CancelPress();
             _ignoreUntilRelease = input.IsTouching;
@@ -61,8 +76,9 @@ public sealed partial class EventSystem : Component
     protected override void OnDisabled() => CancelPress();
 
     /// <summary>
-    /// Feeds one frame of pointer state: whether the finger is down and where (canvas units).
-    /// The engine calls this from the frame's input step; tests call it through the headless host.
+    /// Feeds one frame of pointer state: whether the finger is down and where (canvas units). The
+    /// frame's input step calls this with the snapshot's touch; a press, drag or click follows from
+    /// the state fed in the frames before.
     /// </summary>
     public void Process(bool isDown, Vector2 position, double realTime)
     {
@@ -268,6 +284,41 @@ public sealed partial class EventSystem : Component
                 }
             }
             if (i >= comps.Count) break;
+        }
+    }
+
+    /// <summary>
+    /// The UI's part of the frame's input step, one per engine, made with its first event system:
+    /// the touch goes to the first active event system, then typed text to the focused field (a
+    /// keystroke never makes a UI of its own).
+    /// </summary>
+    private sealed class InputStep : IFrameStep
+    {
+        public List<EventSystem> Systems { get; } = new();
+
+        public static InputStep For(EngineLoop engine)
+        {
+            var step = engine.Services.Get<InputStep>();
+            if (step is not null) return step;
+            step = new InputStep();
+            engine.Services.Set(step);
+            engine.AddFrameStep(FrameStage.Input, step);
+            return step;
+        }
+
+        public void Run(EngineLoop engine)
+        {
+            var input = engine.Input;
+            // By index: a handler may make another event system, which joins the list.
+            for (int i = 0; i < Systems.Count; i++)
+            {
+                var system = Systems[i];
+                if (!system.IsActiveAndEnabled) continue;
+                system.Dispatch(input);
+                break;
+            }
+            if (input.HasTextEntry && engine.Services.Get<UiSystem>() is { } ui)
+                ui.TypeText(input.TypedText ?? string.Empty, input.BackspacePressed, input.EnterPressed);
         }
     }
 }

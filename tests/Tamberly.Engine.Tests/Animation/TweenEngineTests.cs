@@ -164,4 +164,42 @@ public sealed class TweenEngineTests : IDisposable
         Assert.True(running.IsPlaying);
         Assert.Equal(1, TweenManager.For(host.Engine).Count);
     }
+
+    private sealed class TweenMaker : Component
+    {
+        public Tween? Made;
+        public float Value;
+
+        protected override void OnUpdate() =>
+            Made ??= Tweens.To(() => Value, v => Value = v, 10f, 1f).SetEase(Ease.Linear);
+    }
+
+    [Fact]
+    public void A_tween_made_inside_a_frame_first_advances_in_the_next_frame()
+    {
+        var maker = new SceneObject("maker").AddComponent<TweenMaker>();
+        host.RunFrames(1); // the update of this frame makes the tween, before the frame's tween step
+        Assert.NotNull(maker.Made);
+        Assert.Equal(0.0, maker.Made.Elapsed);
+        Assert.Equal(0f, maker.Value);
+
+        host.RunFrames(1);
+        Assert.Equal(1f, maker.Value, 4); // one step of 0.1 s of a 1 s move to 10
+    }
+
+    [Fact]
+    public void Making_a_tween_on_a_thread_with_no_engine_is_an_error_that_says_why()
+    {
+        Exception? error = null;
+        float value = 0f;
+        using (ExecutionContext.SuppressFlow()) // the thread must not inherit the test's engine
+        {
+            var thread = new Thread(() => error = Record.Exception(() => Tweens.To(() => value, v => value = v, 1f, 1f)));
+            thread.Start();
+            thread.Join();
+        }
+
+        var refused = Assert.IsType<InvalidOperationException>(error);
+        Assert.Contains("never advance", refused.Message);
+    }
 }

@@ -1,9 +1,12 @@
 using System.Collections;
+using System.Numerics;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.Threading;
 using Tamberly.Engine.Timing;
+using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Events;
 
 namespace Tamberly.Tests.Hosting;
 
@@ -23,6 +26,19 @@ public sealed class FrameLoopTests : IDisposable
         a.Journal = journal;
         var doomed = new SceneObject("B").AddComponent<Recorder>();
         doomed.Journal = journal;
+        // The UI is made after the recorders: its input still comes before their per-frame calls.
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var target = new SceneObject("Target", canvas);
+        target.AddComponent<Image>();
+        target.AddComponent<PointerProbe>().Journal = journal;
+        var fieldObject = new SceneObject("Field", canvas);
+        fieldObject.Transform.anchoredPosition = new Vector3(0, 500, 0);
+        var field = fieldObject.AddComponent<InputField>();
+        field.AddValueListener(v => journal.Add("typed " + v));
+        field.Focus();
+        host.TouchDown(Vector2.Zero);
+        host.TypeText("k");
         host.Engine.AddFrameStep(FrameStage.Tweens, new Step(() => journal.Add("tween")));
         host.Engine.AddFrameStep(FrameStage.Layout, new Step(() => journal.Add("layout")));
         host.Engine.DrawListBuilder = new Builder(() => journal.Add("draw"));
@@ -36,6 +52,8 @@ public sealed class FrameLoopTests : IDisposable
 
         string[] expected =
         [
+            "pointer down",    // input: UI pointer events from the snapshot
+            "typed k",         //        and typed text to the focused field
             "posted",          // main-thread work
             "A:first",         // first-frame calls
             "A:update",        // per-frame calls
@@ -165,6 +183,13 @@ public sealed class FrameLoopTests : IDisposable
         Assert.False(host.RunUntil(() => false, 1));
         Assert.True(host.Engine.HasQuit);
         Assert.Contains("R:quit", journal);
+    }
+
+    private sealed class PointerProbe : Component, IPointerDownHandler
+    {
+        public List<string> Journal { get; set; } = [];
+
+        public void OnPointerDown(PointerEventData eventData) => Journal.Add("pointer down");
     }
 
     private sealed class Step(Action action) : IFrameStep

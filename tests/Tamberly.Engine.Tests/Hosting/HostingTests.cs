@@ -43,6 +43,8 @@ public sealed class HostingTests
         host.TouchMove(new Vector2(30, 40));
         host.TouchUp();
         host.PressBack();
+        host.TypeText("ab");
+        host.TypeText("c", backspace: true);
 
         host.RunFrames(5);
 
@@ -56,6 +58,9 @@ public sealed class HostingTests
             ],
             probe.Seen.Select(s => (s.TouchPhase, s.TouchCanvasPosition, s.BackPressed)));
         Assert.Equal(new Vector2(275, 470), probe.Seen[0].TouchScreenPosition); // 540 x 960 screen, y down
+        // Keys typed before a frame travel in that frame's snapshot only.
+        Assert.Equal(("abc", true, false), (probe.Seen[0].TypedText, probe.Seen[0].BackspacePressed, probe.Seen[0].EnterPressed));
+        Assert.False(probe.Seen[1].HasTextEntry);
     }
 
     [Fact]

@@ -60,6 +60,18 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void AWaitOfNaNSecondsIsRefusedWithAWarningAndLastsOneFrame()
+    {
+        var game = owner.StartSequence(Once(new WaitForSeconds(float.NaN)));
+        var real = owner.StartSequence(Once(new WaitForSecondsRealtime(float.NaN)));
+        host.RunFrames(1);
+
+        Assert.False(game.IsRunning);
+        Assert.False(real.IsRunning);
+        Assert.Equal(2, host.Logs.Warnings.Count(w => w.Message.Contains("NaN seconds is refused")));
+    }
+
+    [Fact]
     public void AnEndOfFrameWaitYieldedAtTheFrameEndWaitsForTheNextOne()
     {
         owner.StartSequence(EveryEnd());

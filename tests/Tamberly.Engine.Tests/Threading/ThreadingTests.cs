@@ -55,12 +55,54 @@ public sealed class ThreadingTests : IDisposable
         Assert.IsType<InvalidOperationException>(Attempt(() => _ = new SceneObject("from a worker")));
         Assert.IsType<InvalidOperationException>(Attempt(() => component.StartSequence(Nothing())));
         Assert.IsType<InvalidOperationException>(Attempt(() => component.Invoke("ToString", 1f)));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.Name = "renamed"));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.Transform.anchoredPosition = new System.Numerics.Vector3(5, 0, 0)));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.Transform.localScale = System.Numerics.Vector3.Zero));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.GetComponent<Owner>()));
+        Assert.IsType<InvalidOperationException>(Attempt(() => obj.GetComponentInChildren<Owner>()));
         Assert.True(obj.ActiveSelf);
+        Assert.Equal("obj", obj.Name);
+        Assert.Equal(System.Numerics.Vector3.Zero, obj.Transform.anchoredPosition);
 
         static IEnumerator Nothing()
         {
             yield break;
         }
+    }
+
+    [Fact]
+    public void AfterQuitWorkForTheMainThreadIsRefusedWithAWarningAndASendReturnsAtOnce()
+    {
+        var context = host.Engine.Dispatcher.Context;
+        host.Quit();
+        var ran = false;
+
+        MainThread.Post(() => ran = true);
+        context.Post(_ => ran = true, null);
+        var sender = new Thread(() => context.Send(_ => ran = true, null));
+        sender.Start();
+
+        // A bound against a hang only: a send after quit must not wait for a frame that never comes.
+        Assert.True(sender.Join(TimeSpan.FromMinutes(1)));
+        Assert.False(ran);
+        Assert.Equal(0, host.Engine.Dispatcher.PendingCount);
+        Assert.Equal(3, host.Logs.Warnings.Count(w => w.Message.Contains("the engine has quit")));
+    }
+
+    [Fact]
+    public void ASendWaitingWhenTheEngineQuitsIsLetGo()
+    {
+        var context = host.Engine.Dispatcher.Context;
+        var ran = false;
+        var sender = new Thread(() => context.Send(_ => ran = true, null));
+        sender.Start();
+        SpinWait.SpinUntil(() => host.Engine.Dispatcher.PendingCount == 1);
+
+        host.Quit();
+
+        Assert.True(sender.Join(TimeSpan.FromMinutes(1)));
+        Assert.False(ran);
+        Assert.Contains(host.Logs.Warnings, w => w.Message.Contains("never ran"));
     }
 
     [Fact]
