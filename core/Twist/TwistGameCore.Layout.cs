@@ -295,7 +295,7 @@ public partial class TwistGameCore
 
             if (pruning == null || pruning(path.Count - 1, data[x, y]))
             {
-                foreach (Direction next in searchOrder)
+                foreach (Direction next in SearchOrder)
                 {
                     var nextStep = DirectionVector.GetVector(next);
                     if (Search(x + nextStep.x, y + nextStep.y))

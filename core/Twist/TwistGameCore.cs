@@ -16,7 +16,7 @@ public partial class TwistGameCore : GameCore
     /// <summary>Most cells a bonus path may hold.</summary>
     private const int BonusMaxCells = 8;
 
-    private static readonly Direction[] searchOrder = [Direction.Left, Direction.Right, Direction.Up, Direction.Down];
+    private static readonly Direction[] SearchOrder = [Direction.Left, Direction.Right, Direction.Up, Direction.Down];
 
     public TwistGameCore(Status[,] data, List<Word> words, int levelNow, bool horizontalReverse)
         : base(data, words, levelNow, horizontalReverse)
@@ -158,7 +158,7 @@ public partial class TwistGameCore : GameCore
     public override bool SearchBonus(int i, int j, Predicate<string> predicate, out List<Point> pointList)
     {
         pointList = new List<Point>();
-        foreach (Direction direction in searchOrder)
+        foreach (Direction direction in SearchOrder)
         {
             if (SearchWord(i, j, predicate, direction, null, out pointList, BonusMaxCells - 1))
             {

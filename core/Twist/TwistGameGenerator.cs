@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tamberly;
 
 /// <summary>
@@ -14,6 +16,7 @@ namespace Tamberly;
 public partial class TwistGameGenerator
 {
     /// <summary>The first steps tried from a starting letter: down, right, up, left, as (row step, column step).</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "Named like the generator's other state (words, settings, statuses), as the layout rules name them together.")]
     private static readonly (int x, int y)[] directions = [(1, 0), (0, 1), (-1, 0), (0, -1)];
 
     private readonly List<Word> words;

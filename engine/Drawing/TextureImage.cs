@@ -8,14 +8,14 @@ namespace Tamberly.Engine.Drawing;
 /// </summary>
 public sealed class TextureImage
 {
-    private readonly TextureRegistry _registry;
+    private readonly TextureRegistry registry;
 
     public TextureImage(TextureRegistry registry, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(registry);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        _registry = registry;
+        this.registry = registry;
         Width = width;
         Height = height;
         Pixels = new byte[width * height * 4];
@@ -32,7 +32,7 @@ public sealed class TextureImage
     public byte[] Pixels { get; private set; }
 
     /// <summary>Tells the registry that the pixels changed.</summary>
-    public void Touch() => _registry.Update(Id, Width, Height, Pixels);
+    public void Touch() => this.registry.Update(Id, Width, Height, Pixels);
 
     /// <summary>Replaces the pixel buffer with a larger one, keeping the old pixels at the top left.</summary>
     public void Grow(int width, int height)

@@ -9,21 +9,21 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
-    private readonly List<Action> _onClick = new();
+    private readonly List<Action> onClick = new();
 
     /// <summary>Adds a click listener.</summary>
     public Button AddListener(Action listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _onClick.Add(listener);
+        onClick.Add(listener);
         return this;
     }
 
-    public void RemoveListener(Action listener) => _onClick.Remove(listener);
+    public void RemoveListener(Action listener) => onClick.Remove(listener);
 
-    public void RemoveAllListeners() => _onClick.Clear();
+    public void RemoveAllListeners() => onClick.Clear();
 
-    public int ListenerCount => _onClick.Count;
+    public int ListenerCount => onClick.Count;
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -34,6 +34,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Runs the click listeners as a tap would (tests and keyboard shortcuts).</summary>
     public void Click()
     {
-        ListenerLoop.Raise(_onClick, "click", Name);
+        ListenerLoop.Raise(onClick, "click", Name);
     }
 }

@@ -9,13 +9,13 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    private float _alpha = 1f;
+    private float alpha = 1f;
 
     /// <summary>The group's alpha, 0 to 1; tweens set it every frame.</summary>
     public float Alpha
     {
-        get => _alpha;
-        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        get => this.alpha;
+        set => this.alpha = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
     }
 
     private bool interactable = true;
@@ -58,7 +58,7 @@ public sealed class CanvasGroup : Component
     {
         get
         {
-            float a = Enabled ? _alpha : 1f;
+            float a = Enabled ? this.alpha : 1f;
             if (IgnoreParentGroups && Enabled) return a;
             var p = SceneObject.Parent?.GetComponentInParent<CanvasGroup>();
             return p is null ? a : a * p.EffectiveAlpha;

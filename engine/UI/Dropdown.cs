@@ -11,9 +11,9 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
 {
-    private readonly List<Action<int>> _onValueChanged = new();
-    private SceneObject? _list;
-    private int _value;
+    private readonly List<Action<int>> onValueChanged = new();
+    private SceneObject? list;
+    private int value;
 
     public List<string> Options { get; } = new();
 
@@ -23,11 +23,11 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     /// <summary>The height of one option row in the open list, canvas units.</summary>
     public float ItemHeight { get; set; } = 80;
 
-    public bool IsOpen => _list is { IsDestroyed: false };
+    public bool IsOpen => this.list is { IsDestroyed: false };
 
     public int Value
     {
-        get => _value;
+        get => this.value;
         set => Set(value, notify: true);
     }
 
@@ -35,23 +35,23 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public Dropdown AddListener(Action<int> l)
     {
-        _onValueChanged.Add(l);
+        onValueChanged.Add(l);
         return this;
     }
 
     private void Set(int value, bool notify)
     {
         value = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
-        bool changed = value != _value;
-        _value = value;
+        bool changed = value != this.value;
+        this.value = value;
         RefreshCaption();
         if (!changed || !notify) return;
-        ListenerLoop.Raise(_onValueChanged, value, "value", Name);
+        ListenerLoop.Raise(onValueChanged, value, "value", Name);
     }
 
     public void RefreshCaption()
     {
-        if (Caption is not null) Caption.Value = _value < Options.Count ? Options[_value] : string.Empty;
+        if (Caption is not null) Caption.Value = this.value < Options.Count ? Options[this.value] : string.Empty;
     }
 
     protected override void OnFirstFrame() => RefreshCaption();
@@ -68,13 +68,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         if (IsOpen || Options.Count == 0) return;
         var size = Transform.Size;
         // A backdrop over the whole canvas closes the list when tapped outside it.
-        _list = new SceneObject("DropdownList");
-        var canvas = _list.AddComponent<Canvas>();
+        this.list = new SceneObject("DropdownList");
+        var canvas = this.list.AddComponent<Canvas>();
         canvas.SortingOrder = 30000;
-        var backdrop = _list.AddComponent<Image>();
+        var backdrop = this.list.AddComponent<Image>();
         backdrop.Color = Color.Clear;
-        _list.AddComponent<Button>().AddListener(Close);
-        var panel = new SceneObject("Panel", _list);
+        this.list.AddComponent<Button>().AddListener(Close);
+        var panel = new SceneObject("Panel", this.list);
         var bottom = Transform.TransformPoint(new Vector2(0, Transform.Rect.YMin));
         panel.Transform.position = new Vector3(bottom.X, bottom.Y, 0);
         panel.Transform.pivot = new Vector2(0.5f, 1);
@@ -89,7 +89,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             item.Transform.sizeDelta = new Vector2(size.X, ItemHeight);
             item.Transform.anchoredPosition = new Vector3(0, -i * ItemHeight, 0);
             var bg = item.AddComponent<Image>();
-            bg.Color = i == _value ? Color.FromBytes(220, 232, 255) : Color.FromBytes(250, 250, 250);
+            bg.Color = i == this.value ? Color.FromBytes(220, 232, 255) : Color.FromBytes(250, 250, 250);
             item.AddComponent<Button>().AddListener(() =>
             {
                 Value = index;
@@ -108,8 +108,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public void Close()
     {
-        if (_list is not null) SceneObject.Destroy(_list);
-        _list = null;
+        if (this.list is not null) SceneObject.Destroy(this.list);
+        this.list = null;
     }
 
     protected override void OnDestroyed() => Close();

@@ -11,28 +11,28 @@ namespace Tamberly.Engine.UI;
 public sealed class EventTrigger : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
-    private readonly List<(EventTriggerType Type, Action<PointerEventData> Listener)> _entries = new();
+    private readonly List<(EventTriggerType Type, Action<PointerEventData> Listener)> entries = new();
 
     public EventTrigger Add(EventTriggerType type, Action<PointerEventData> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        _entries.Add((type, listener));
+        entries.Add((type, listener));
         return this;
     }
 
-    public void Remove(EventTriggerType type, Action<PointerEventData> listener) => _entries.Remove((type, listener));
+    public void Remove(EventTriggerType type, Action<PointerEventData> listener) => entries.Remove((type, listener));
 
-    public void Clear() => _entries.Clear();
+    public void Clear() => entries.Clear();
 
-    public int Count(EventTriggerType type) => _entries.Count(e => e.Type == type);
+    public int Count(EventTriggerType type) => entries.Count(e => e.Type == type);
 
     /// <summary>Whether the trigger has a listener for the events of handler interface T (a trigger
     /// that only listens to presses lets drags go on to a scroll view above it).</summary>
     internal bool Listens<T>()
     {
-        for (int i = 0; i < _entries.Count; i++)
+        for (int i = 0; i < entries.Count; i++)
         {
-            var t = _entries[i].Type;
+            var t = entries[i].Type;
             bool match = t switch
             {
                 EventTriggerType.PointerEnter => typeof(T) == typeof(IPointerEnterHandler),
@@ -50,7 +50,7 @@ public sealed class EventTrigger : Component, IPointerEnterHandler, IPointerExit
 
     private void Raise(EventTriggerType type, PointerEventData e)
     {
-        Action<PointerEventData>[] listeners = [.. _entries.Where(entry => entry.Type == type).Select(entry => entry.Listener)];
+        Action<PointerEventData>[] listeners = [.. entries.Where(entry => entry.Type == type).Select(entry => entry.Listener)];
         ListenerLoop.Raise(listeners, e, type.ToString(), Name);
     }
 

@@ -12,20 +12,20 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public abstract class Graphic : Component
 {
-    private Color _color = Color.White;
+    private Color color = Color.White;
 
     /// <summary>The graphic's colour; tweens of colour and alpha set it every frame.</summary>
     public Color Color
     {
-        get => _color;
-        set => _color = value;
+        get => this.color;
+        set => this.color = value;
     }
 
     /// <summary>The alpha of <see cref="Color"/>, settable on its own.</summary>
     public float Alpha
     {
-        get => _color.a;
-        set => _color = _color with { a = value };
+        get => this.color.a;
+        set => this.color = this.color with { a = value };
     }
 
     /// <summary>Whether the graphic catches touches (is a touch target of the event system).</summary>
@@ -53,7 +53,7 @@ public abstract class Graphic : Component
     internal abstract void Draw(UiDrawContext context, in Matrix3x2 world, Color color);
 
     /// <summary>The colour the graphic is drawn with, before group alpha: colour times transition tint.</summary>
-    internal Color EffectiveColor => Multiply(_color, TransitionTint);
+    internal Color EffectiveColor => Multiply(this.color, TransitionTint);
 
     internal static Color Multiply(Color a, Color b) => new(a.r * b.r, a.g * b.g, a.b * b.b, a.a * b.a);
 }

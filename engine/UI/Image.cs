@@ -11,7 +11,7 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    private float _fillAmount = 1f;
+    private float fillAmount = 1f;
 
     /// <summary>Finds a sprite by name (or path under the content folder); the game installs its own
     /// lookup for themes and localised images. The default asks the resource store of the engine on the
@@ -27,8 +27,8 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>The shown share, 0 to 1 (values outside are clamped).</summary>
     public float FillAmount
     {
-        get => _fillAmount;
-        set => _fillAmount = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
+        get => fillAmount;
+        set => fillAmount = Math.Clamp(float.IsNaN(value) ? 0 : value, 0f, 1f);
     }
 
     /// <summary>Where a fill starts: horizontal 0 left / 1 right; vertical 0 bottom / 1 top;

@@ -10,9 +10,9 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class InputField : Selectable, IPointerClickHandler
 {
-    private readonly List<Action<string>> _onValueChanged = new();
-    private readonly List<Action<string>> _onEndEdit = new();
-    private string _text = string.Empty;
+    private readonly List<Action<string>> onValueChanged = new();
+    private readonly List<Action<string>> onEndEdit = new();
+    private string text = string.Empty;
 
     /// <summary>The text element that shows the entry.</summary>
     public Text? TextComponent { get; set; }
@@ -26,19 +26,19 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public string Value
     {
-        get => _text;
+        get => this.text;
         set => SetText(value ?? string.Empty, notify: true);
     }
 
     public InputField AddValueListener(Action<string> l)
     {
-        _onValueChanged.Add(l);
+        onValueChanged.Add(l);
         return this;
     }
 
     public InputField AddEndEditListener(Action<string> l)
     {
-        _onEndEdit.Add(l);
+        onEndEdit.Add(l);
         return this;
     }
 
@@ -64,13 +64,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
         var ui = UiSystem.For(Engine);
         if (ui.FocusedInput == this) ui.FocusedInput = null;
         Refresh();
-        Raise(_onEndEdit, _text);
+        Raise(onEndEdit, this.text);
     }
 
     internal void Type(string typed, bool backspace, bool enter)
     {
         if (!IsFocused || !IsInteractable()) return;
-        var t = _text;
+        var t = this.text;
         if (backspace && t.Length > 0) t = t[..^1];
         foreach (char c in typed)
         {
@@ -85,16 +85,16 @@ public sealed class InputField : Selectable, IPointerClickHandler
     private void SetText(string value, bool notify)
     {
         if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
-        bool changed = value != _text;
-        _text = value;
+        bool changed = value != this.text;
+        this.text = value;
         Refresh();
-        if (changed && notify) Raise(_onValueChanged, value);
+        if (changed && notify) Raise(onValueChanged, value);
     }
 
     private void Refresh()
     {
-        if (TextComponent is not null) TextComponent.Value = IsFocused ? _text + "|" : _text;
-        if (Placeholder is not null) Placeholder.SceneObject.SetActive(_text.Length == 0 && !IsFocused);
+        if (TextComponent is not null) TextComponent.Value = IsFocused ? this.text + "|" : this.text;
+        if (Placeholder is not null) Placeholder.SceneObject.SetActive(this.text.Length == 0 && !IsFocused);
     }
 
     protected override void OnFirstFrame() => Refresh();

@@ -17,11 +17,11 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class RecyclingList : Component
 {
-    private readonly List<SceneObject> _cells = new();
-    private readonly Stack<SceneObject> _pool = new();
-    private readonly List<IRecyclingCell> _handlers = new();
-    private int _first;
-    private float _averageHeight = 100;
+    private readonly List<SceneObject> cells = new();
+    private readonly Stack<SceneObject> pool = new();
+    private readonly List<IRecyclingCell> handlers = new();
+    private int first;
+    private float averageHeight = 100;
 
     /// <summary>Makes one cell under the given parent (the list's content).</summary>
     public Func<SceneObject, SceneObject>? CellFactory { get; set; }
@@ -39,13 +39,13 @@ public sealed class RecyclingList : Component
     public ScrollRect? ScrollRect { get; set; }
 
     /// <summary>The index of the first cell that exists.</summary>
-    public int FirstIndex => _first;
+    public int FirstIndex => this.first;
 
     /// <summary>The cells that exist, first index first.</summary>
-    public IReadOnlyList<SceneObject> Cells => _cells;
+    public IReadOnlyList<SceneObject> Cells => this.cells;
 
     /// <summary>Cells waiting for reuse.</summary>
-    public int PooledCount => _pool.Count;
+    public int PooledCount => pool.Count;
 
     /// <summary>Makes the margin at least <paramref name="height"/>.</summary>
     public void RaiseRecycleMargin(float height) => RecycleMargin = MathF.Max(RecycleMargin, height);
@@ -53,7 +53,7 @@ public sealed class RecyclingList : Component
     private RectTransform? ContentRect => (ScrollRect ??= SceneObject.GetComponent<ScrollRect>())?.Content;
 
     /// <summary>The cell showing an index, or null when that cell does not exist now.</summary>
-    public SceneObject? CellAt(int index) => index >= _first && index < _first + _cells.Count ? _cells[index - _first] : null;
+    public SceneObject? CellAt(int index) => index >= this.first && index < this.first + this.cells.Count ? this.cells[index - this.first] : null;
 
     /// <summary>Gives every cell back and fills the list again with <paramref name="startIndex"/> at the
     /// top of the view.</summary>
@@ -62,20 +62,20 @@ public sealed class RecyclingList : Component
         var content = ContentRect;
         if (content is null) return;
         EnsureLayout(content);
-        while (_cells.Count > 0) ReturnLast();
+        while (this.cells.Count > 0) ReturnLast();
         ScrollRect!.StopMovement();
-        _first = Math.Clamp(startIndex, 0, Math.Max(0, TotalCount - 1));
+        this.first = Math.Clamp(startIndex, 0, Math.Max(0, TotalCount - 1));
         var ap = content.anchoredPosition;
         content.anchoredPosition = new Vector3(ap.X, 0, ap.Z);
         if (TotalCount > 0)
         {
             // From the first cell the list starts at its top, padding and all; from a later one that
             // cell's top is at the view's top (the padding, which belongs above the first cell, scrolled away).
-            _first = Math.Clamp(startIndex, 0, TotalCount - 1);
+            this.first = Math.Clamp(startIndex, 0, TotalCount - 1);
             var group = content.SceneObject.GetComponent<VerticalLayoutGroup>();
-            float scrolled = _first > 0 ? group?.Padding.Top ?? 0 : 0;
+            float scrolled = this.first > 0 ? group?.Padding.Top ?? 0 : 0;
             content.anchoredPosition = new Vector3(ap.X, scrolled, ap.Z);
-            Add(_first, atEnd: true);
+            Add(this.first, atEnd: true);
         }
         UpdateCells();
     }
@@ -83,7 +83,7 @@ public sealed class RecyclingList : Component
     /// <summary>Fills every existing cell again with its index (after the data behind them changed).</summary>
     public void RefreshCells()
     {
-        for (int i = 0; i < _cells.Count; i++) Fill(_cells[i], _first + i);
+        for (int i = 0; i < this.cells.Count; i++) Fill(this.cells[i], this.first + i);
     }
 
     /// <summary>Stops the scroll view's glide.</summary>
@@ -103,44 +103,44 @@ public sealed class RecyclingList : Component
 
         if (TotalCount <= 0)
         {
-            while (_cells.Count > 0) ReturnLast();
-            _first = 0;
+            while (this.cells.Count > 0) ReturnLast();
+            this.first = 0;
             scroll.ExtraAbove = scroll.ExtraBelow = 0;
             return;
         }
-        if (_first >= TotalCount) { while (_cells.Count > 0) ReturnLast(); _first = Math.Max(0, TotalCount - 1); }
-        while (_first + _cells.Count > TotalCount) ReturnLast();
-        if (_cells.Count == 0) Add(_first, atEnd: true);
+        if (this.first >= TotalCount) { while (this.cells.Count > 0) ReturnLast(); this.first = Math.Max(0, TotalCount - 1); }
+        while (this.first + this.cells.Count > TotalCount) ReturnLast();
+        if (this.cells.Count == 0) Add(this.first, atEnd: true);
 
         for (int guard = 0; guard < 256; guard++)
         {
             var (viewTop, viewBottom) = ViewBand(content, scroll);
             float firstTop = padTop;
             float lastBottom = padTop;
-            for (int i = 0; i < _cells.Count; i++) lastBottom += Height(_cells[i]) + (i > 0 ? spacing : 0);
-            float firstBottom = padTop + Height(_cells[0]);
-            float lastTop = lastBottom - Height(_cells[^1]);
-            int last = _first + _cells.Count - 1;
+            for (int i = 0; i < this.cells.Count; i++) lastBottom += Height(this.cells[i]) + (i > 0 ? spacing : 0);
+            float firstBottom = padTop + Height(this.cells[0]);
+            float lastTop = lastBottom - Height(this.cells[^1]);
+            int last = this.first + this.cells.Count - 1;
 
             if (last < TotalCount - 1 && lastBottom < viewBottom + RecycleMargin)
             {
                 Add(last + 1, atEnd: true);
                 continue;
             }
-            if (_first > 0 && firstTop > viewTop - RecycleMargin)
+            if (this.first > 0 && firstTop > viewTop - RecycleMargin)
             {
-                var cell = Add(_first - 1, atEnd: false);
+                var cell = Add(this.first - 1, atEnd: false);
                 scroll.ShiftContent(new Vector2(0, Height(cell) + spacing));
                 continue;
             }
-            if (_cells.Count > 1 && firstBottom < viewTop - RecycleMargin)
+            if (this.cells.Count > 1 && firstBottom < viewTop - RecycleMargin)
             {
-                float h = Height(_cells[0]);
+                float h = Height(this.cells[0]);
                 ReturnFirst();
                 scroll.ShiftContent(new Vector2(0, -(h + spacing)));
                 continue;
             }
-            if (_cells.Count > 1 && lastTop > viewBottom + RecycleMargin)
+            if (this.cells.Count > 1 && lastTop > viewBottom + RecycleMargin)
             {
                 ReturnLast();
                 continue;
@@ -149,10 +149,10 @@ public sealed class RecyclingList : Component
         }
 
         float total = 0;
-        for (int i = 0; i < _cells.Count; i++) total += Height(_cells[i]);
-        if (_cells.Count > 0) _averageHeight = MathF.Max(1, total / _cells.Count);
-        scroll.ExtraAbove = _first * (_averageHeight + spacing);
-        scroll.ExtraBelow = (TotalCount - (_first + _cells.Count)) * (_averageHeight + spacing);
+        for (int i = 0; i < this.cells.Count; i++) total += Height(this.cells[i]);
+        if (this.cells.Count > 0) averageHeight = MathF.Max(1, total / this.cells.Count);
+        scroll.ExtraAbove = this.first * (averageHeight + spacing);
+        scroll.ExtraBelow = (TotalCount - (this.first + this.cells.Count)) * (averageHeight + spacing);
     }
 
     // The view's top and bottom as distances below the content's top edge.
@@ -172,9 +172,9 @@ public sealed class RecyclingList : Component
     {
         var content = ContentRect!;
         SceneObject cell;
-        if (_pool.Count > 0)
+        if (pool.Count > 0)
         {
-            cell = _pool.Pop();
+            cell = pool.Pop();
             cell.SetActive(true);
         }
         else
@@ -185,14 +185,14 @@ public sealed class RecyclingList : Component
         }
         if (atEnd)
         {
-            cell.SetSiblingIndex(_cells.Count);
-            _cells.Add(cell);
+            cell.SetSiblingIndex(this.cells.Count);
+            this.cells.Add(cell);
         }
         else
         {
             cell.SetAsFirstSibling();
-            _cells.Insert(0, cell);
-            _first--;
+            this.cells.Insert(0, cell);
+            this.first--;
         }
         Fill(cell, index);
         return cell;
@@ -200,36 +200,36 @@ public sealed class RecyclingList : Component
 
     private void Fill(SceneObject cell, int index)
     {
-        _handlers.Clear();
-        cell.GetComponentsInChildren(_handlers, includeInactive: true);
-        foreach (var h in _handlers) h.ScrollCellIndex(index);
-        _handlers.Clear();
+        handlers.Clear();
+        cell.GetComponentsInChildren(handlers, includeInactive: true);
+        foreach (var h in handlers) h.ScrollCellIndex(index);
+        handlers.Clear();
     }
 
     private void ReturnFirst()
     {
-        var cell = _cells[0];
-        _cells.RemoveAt(0);
-        _first++;
+        var cell = this.cells[0];
+        this.cells.RemoveAt(0);
+        this.first++;
         Recycle(cell);
     }
 
     private void ReturnLast()
     {
-        var cell = _cells[^1];
-        _cells.RemoveAt(_cells.Count - 1);
+        var cell = this.cells[^1];
+        this.cells.RemoveAt(this.cells.Count - 1);
         Recycle(cell);
     }
 
     private void Recycle(SceneObject cell)
     {
-        _handlers.Clear();
-        cell.GetComponentsInChildren(_handlers, includeInactive: true);
-        foreach (var h in _handlers) h.ScrollCellReturn();
-        _handlers.Clear();
+        handlers.Clear();
+        cell.GetComponentsInChildren(handlers, includeInactive: true);
+        foreach (var h in handlers) h.ScrollCellReturn();
+        handlers.Clear();
         cell.SetActive(false);
         cell.SetAsLastSibling();
-        _pool.Push(cell);
+        pool.Push(cell);
     }
 
     private static void EnsureLayout(RectTransform content)

@@ -16,12 +16,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 {
     public enum MovementType { Unrestricted, Elastic, Clamped }
 
-    private Vector2 _pointerStart;
-    private Vector2 _contentStart;
-    private Vector2 _previousPosition;
-    private bool _dragging;
-    private Vector2 _velocity;
-    private readonly List<Action<Vector2>> _onValueChanged = new();
+    private Vector2 pointerStart;
+    private Vector2 contentStart;
+    private Vector2 previousPosition;
+    private bool dragging;
+    private Vector2 velocity;
+    private readonly List<Action<Vector2>> onValueChanged = new();
 
     public RectTransform? Content { get; set; }
 
@@ -45,11 +45,11 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>The content's speed, canvas units per second.</summary>
     public Vector2 Velocity
     {
-        get => _velocity;
-        set => _velocity = value;
+        get => velocity;
+        set => velocity = value;
     }
 
-    public bool IsDragging => _dragging;
+    public bool IsDragging => this.dragging;
 
     /// <summary>Extra content that exists outside the content rectangle, above and below it (a
     /// recycling list that has not made those cells yet), so the ends do not spring back early.</summary>
@@ -59,30 +59,30 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public ScrollRect AddListener(Action<Vector2> onValueChanged)
     {
-        _onValueChanged.Add(onValueChanged);
+        this.onValueChanged.Add(onValueChanged);
         return this;
     }
 
     private RectTransform ViewRect => Viewport ?? Transform;
 
     /// <summary>Stops the glide (and the spring) at once.</summary>
-    public void StopMovement() => _velocity = Vector2.Zero;
+    public void StopMovement() => velocity = Vector2.Zero;
 
-    public void OnInitializePotentialDrag(PointerEventData eventData) => _velocity = Vector2.Zero;
+    public void OnInitializePotentialDrag(PointerEventData eventData) => velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (!IsActiveAndEnabled || Content is null) return;
-        _pointerStart = ViewRect.InverseTransformPoint(eventData.Position);
-        _contentStart = new Vector2(Content.anchoredPosition.X, Content.anchoredPosition.Y);
-        _dragging = true;
+        pointerStart = ViewRect.InverseTransformPoint(eventData.Position);
+        contentStart = new Vector2(Content.anchoredPosition.X, Content.anchoredPosition.Y);
+        this.dragging = true;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || Content is null || !IsActiveAndEnabled) return;
+        if (!this.dragging || Content is null || !IsActiveAndEnabled) return;
         var local = ViewRect.InverseTransformPoint(eventData.Position);
-        var position = _contentStart + (local - _pointerStart);
+        var position = contentStart + (local - pointerStart);
         // Past an end the content follows the finger less and less (rubber band).
         var offset = CalculateOffset(position - CurrentPosition());
         position += offset;
@@ -95,7 +95,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContentPosition(position);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+    public void OnEndDrag(PointerEventData eventData) => this.dragging = false;
 
     private static float RubberDelta(float overStretching, float viewSize) =>
         (1 - 1 / (MathF.Abs(overStretching) * 0.55f / MathF.Max(1, viewSize) + 1)) * viewSize * MathF.Sign(overStretching);
@@ -111,7 +111,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (position.X == ap.X && position.Y == ap.Y) return;
         Content.anchoredPosition = new Vector3(position, ap.Z);
         var n = NormalizedPosition;
-        for (int i = 0; i < _onValueChanged.Count; i++) _onValueChanged[i](n);
+        for (int i = 0; i < this.onValueChanged.Count; i++) this.onValueChanged[i](n);
     }
 
     /// <summary>Moves the content by an amount without counting it as scrolling (a recycling list that
@@ -120,8 +120,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     {
         if (Content is null) return;
         Content.anchoredPosition += new Vector3(delta, 0);
-        _contentStart += delta;
-        _previousPosition += delta;
+        contentStart += delta;
+        previousPosition += delta;
     }
 
     protected override void OnLateUpdate() => Step(Engine.Time.UnscaledDeltaTime);
@@ -132,12 +132,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (Content is null || dt <= 0) return;
         var offset = CalculateOffset(Vector2.Zero);
         var position = CurrentPosition();
-        if (!_dragging && (offset != Vector2.Zero || _velocity != Vector2.Zero))
+        if (!this.dragging && (offset != Vector2.Zero || velocity != Vector2.Zero))
         {
             for (int axis = 0; axis < 2; axis++)
             {
-                if (axis == 0 ? !Horizontal : !Vertical) { Set(ref _velocity, axis, 0); continue; }
-                float p = Get(position, axis), o = Get(offset, axis), v = Get(_velocity, axis);
+                if (axis == 0 ? !Horizontal : !Vertical) { Set(ref velocity, axis, 0); continue; }
+                float p = Get(position, axis), o = Get(offset, axis), v = Get(velocity, axis);
                 if (Movement == MovementType.Elastic && o != 0)
                 {
                     p = Smoothing.Step(p, p + o, ref v, Elasticity, dt);
@@ -151,24 +151,24 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
                 }
                 else v = 0;
                 Set(ref position, axis, p);
-                Set(ref _velocity, axis, v);
+                Set(ref velocity, axis, v);
             }
             if (Movement == MovementType.Clamped)
             {
                 SetContentPosition(position);
                 var o = CalculateOffset(Vector2.Zero);
                 position += o;
-                if (o.X != 0) _velocity.X = 0;
-                if (o.Y != 0) _velocity.Y = 0;
+                if (o.X != 0) velocity.X = 0;
+                if (o.Y != 0) velocity.Y = 0;
             }
             SetContentPosition(position);
         }
-        if (_dragging && Inertia)
+        if (this.dragging && Inertia)
         {
-            var speed = (CurrentPosition() - _previousPosition) / dt;
-            _velocity = Vector2.Lerp(_velocity, speed, MathF.Min(1, dt * 10));
+            var speed = (CurrentPosition() - previousPosition) / dt;
+            velocity = Vector2.Lerp(velocity, speed, MathF.Min(1, dt * 10));
         }
-        _previousPosition = CurrentPosition();
+        previousPosition = CurrentPosition();
     }
 
     private static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

@@ -14,32 +14,32 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>How the target graphic shows the control's state.</summary>
     public enum TransitionKind { None, ColorTint, SpriteSwap }
 
-    private bool _interactable = true;
-    private bool _pressed;
-    private bool _inside;
-    private Sprite? _normalSprite;
-    private bool _normalSpriteKnown;
+    private bool interactable = true;
+    private bool pressed;
+    private bool inside;
+    private Sprite? normalSprite;
+    private bool normalSpriteKnown;
 
     /// <summary>Whether the control reacts to touches (its own flag; see <see cref="IsInteractable"/>).</summary>
     public bool Interactable
     {
-        get => _interactable;
+        get => this.interactable;
         set
         {
-            if (_interactable == value) return;
-            _interactable = value;
-            if (!value) _pressed = false;
+            if (this.interactable == value) return;
+            this.interactable = value;
+            if (!value) this.pressed = false;
             ApplyTransition();
         }
     }
 
-    private Graphic? _targetGraphic;
+    private Graphic? targetGraphic;
 
     /// <summary>The graphic the transition changes; by default the graphic on the same object.</summary>
     public Graphic? TargetGraphic
     {
-        get => _targetGraphic ??= SceneObject?.GetComponent<Graphic>();
-        set => _targetGraphic = value;
+        get => targetGraphic ??= SceneObject?.GetComponent<Graphic>();
+        set => targetGraphic = value;
     }
 
     public TransitionKind Transition { get; set; } = TransitionKind.ColorTint;
@@ -53,21 +53,21 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public Sprite? DisabledSprite { get; set; }
 
     /// <summary>Whether a finger is down on the control right now.</summary>
-    public bool IsPressed => _pressed && _inside;
+    public bool IsPressed => this.pressed && inside;
 
     protected override void OnEnabled() => ApplyTransition();
 
     protected override void OnDisabled()
     {
-        _pressed = false;
-        _inside = false;
+        this.pressed = false;
+        inside = false;
         ApplyTransition();
     }
 
     /// <summary>Interactable itself and under no canvas group that is not (up to one that ignores its parents).</summary>
     public bool IsInteractable()
     {
-        if (!_interactable || !IsActiveAndEnabled) return false;
+        if (!this.interactable || !IsActiveAndEnabled) return false;
         for (var o = SceneObject; o is not null; o = o.Parent)
         {
             var g = o.GetComponent<CanvasGroup>();
@@ -81,26 +81,26 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        _pressed = true;
-        _inside = true;
+        this.pressed = true;
+        inside = true;
         ApplyTransition();
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        _pressed = false;
+        this.pressed = false;
         ApplyTransition();
     }
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
-        _inside = true;
+        inside = true;
         ApplyTransition();
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
-        _inside = false;
+        inside = false;
         ApplyTransition();
     }
 
@@ -117,14 +117,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
                 target.TransitionTint = disabled ? DisabledColor : pressed ? PressedColor : NormalColor;
                 break;
             case TransitionKind.SpriteSwap when target is Image image:
-                if (!_normalSpriteKnown || (image.Sprite != PressedSprite && image.Sprite != DisabledSprite))
+                if (!normalSpriteKnown || (image.Sprite != PressedSprite && image.Sprite != DisabledSprite))
                 {
-                    _normalSprite = image.Sprite;
-                    _normalSpriteKnown = true;
+                    normalSprite = image.Sprite;
+                    normalSpriteKnown = true;
                 }
                 image.Sprite = disabled && DisabledSprite is not null ? DisabledSprite
                     : pressed && PressedSprite is not null ? PressedSprite
-                    : _normalSprite;
+                    : normalSprite;
                 target.TransitionTint = Color.White;
                 break;
             default:
@@ -137,8 +137,8 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// so the sprite swap returns to the new one.</summary>
     public void SetNormalSprite(Sprite? sprite)
     {
-        _normalSprite = sprite;
-        _normalSpriteKnown = true;
+        normalSprite = sprite;
+        normalSpriteKnown = true;
         ApplyTransition();
     }
 }

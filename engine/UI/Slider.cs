@@ -10,8 +10,8 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
-    private readonly List<Action<float>> _onValueChanged = new();
-    private float _value;
+    private readonly List<Action<float>> onValueChanged = new();
+    private float value;
 
     public float MinValue { get; set; }
 
@@ -27,14 +27,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public float Value
     {
-        get => _value;
+        get => this.value;
         set => Set(value, notify: true);
     }
 
     /// <summary>The value as a share of the range, 0 to 1.</summary>
     public float NormalizedValue
     {
-        get => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0;
+        get => MaxValue > MinValue ? (this.value - MinValue) / (MaxValue - MinValue) : 0;
         set => Value = MinValue + Math.Clamp(value, 0, 1) * (MaxValue - MinValue);
     }
 
@@ -42,7 +42,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     public Slider AddListener(Action<float> listener)
     {
-        _onValueChanged.Add(listener);
+        onValueChanged.Add(listener);
         return this;
     }
 
@@ -51,11 +51,11 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         float lo = MathF.Min(MinValue, MaxValue), hi = MathF.Max(MinValue, MaxValue);
         value = float.IsNaN(value) ? lo : Math.Clamp(value, lo, hi);
         if (WholeNumbers) value = MathF.Round(value);
-        bool changed = value != _value;
-        _value = value;
+        bool changed = value != this.value;
+        this.value = value;
         UpdateVisuals();
         if (!changed || !notify) return;
-        ListenerLoop.Raise(_onValueChanged, value, "value", Name);
+        ListenerLoop.Raise(onValueChanged, value, "value", Name);
     }
 
     private void UpdateVisuals()

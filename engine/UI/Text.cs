@@ -12,17 +12,17 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class Text : Graphic, ILayoutElement
 {
-    private readonly TextGenerator _generator = new();
-    private readonly TextGenerator _measure = new();
-    private string _value = string.Empty;
-    private TextSettings _settings = new() { Font = null, FontSize = 40 };
-    private string? _laidOutValue;
-    private TextSettings _laidOutSettings;
-    private string _fontName = FontLibrary.UI;
-    private bool _fontResolved;
-    private float _prefWidth = -1, _prefHeight = -1;
-    private string? _prefValue;
-    private TextSettings _prefSettings;
+    private readonly TextGenerator generator = new();
+    private readonly TextGenerator measure = new();
+    private string value = string.Empty;
+    private TextSettings settings = new() { Font = null, FontSize = 40 };
+    private string? laidOutValue;
+    private TextSettings laidOutSettings;
+    private string fontName = FontLibrary.UI;
+    private bool fontResolved;
+    private float prefWidth = -1, prefHeight = -1;
+    private string? prefValue;
+    private TextSettings prefSettings;
 
     public Text()
     {
@@ -33,8 +33,8 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The shown text (rich-text tags included when <see cref="RichText"/> is on).</summary>
     public string Value
     {
-        get => _value;
-        set => _value = value ?? string.Empty;
+        get => this.value;
+        set => this.value = value ?? string.Empty;
     }
 
     /// <summary>Sets the text and returns the element, for chained set-up.</summary>
@@ -47,11 +47,11 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The font by name (see <see cref="FontLibrary"/>).</summary>
     public string FontName
     {
-        get => _fontName;
+        get => fontName;
         set
         {
-            _fontName = value;
-            _fontResolved = false;
+            fontName = value;
+            fontResolved = false;
         }
     }
 
@@ -60,44 +60,44 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            if (!_fontResolved)
+            if (!fontResolved)
             {
-                _settings.Font = UiSystem.For(Engine).Fonts.Get(_fontName);
-                _fontResolved = true;
+                settings.Font = UiSystem.For(Engine).Fonts.Get(fontName);
+                fontResolved = true;
             }
-            return _settings.Font;
+            return settings.Font;
         }
         set
         {
-            _settings.Font = value;
-            _fontName = value?.Name ?? FontLibrary.UI;
-            _fontResolved = true;
+            settings.Font = value;
+            fontName = value?.Name ?? FontLibrary.UI;
+            fontResolved = true;
         }
     }
 
-    public int FontSize { get => _settings.FontSize; set => _settings.FontSize = Math.Max(0, value); }
+    public int FontSize { get => settings.FontSize; set => settings.FontSize = Math.Max(0, value); }
 
-    public FontStyle FontStyle { get => _settings.Style; set => _settings.Style = value; }
+    public FontStyle FontStyle { get => settings.Style; set => settings.Style = value; }
 
-    public float LineSpacing { get => _settings.LineSpacing; set => _settings.LineSpacing = value; }
+    public float LineSpacing { get => settings.LineSpacing; set => settings.LineSpacing = value; }
 
-    public TextAnchor Alignment { get => _settings.Alignment; set => _settings.Alignment = value; }
+    public TextAnchor Alignment { get => settings.Alignment; set => settings.Alignment = value; }
 
-    public bool AlignByGeometry { get => _settings.AlignByGeometry; set => _settings.AlignByGeometry = value; }
+    public bool AlignByGeometry { get => settings.AlignByGeometry; set => settings.AlignByGeometry = value; }
 
-    public HorizontalWrapMode HorizontalOverflow { get => _settings.HorizontalOverflow; set => _settings.HorizontalOverflow = value; }
+    public HorizontalWrapMode HorizontalOverflow { get => settings.HorizontalOverflow; set => settings.HorizontalOverflow = value; }
 
-    public VerticalWrapMode VerticalOverflow { get => _settings.VerticalOverflow; set => _settings.VerticalOverflow = value; }
+    public VerticalWrapMode VerticalOverflow { get => settings.VerticalOverflow; set => settings.VerticalOverflow = value; }
 
-    public bool RichText { get => _settings.RichText; set => _settings.RichText = value; }
+    public bool RichText { get => settings.RichText; set => settings.RichText = value; }
 
     /// <summary>Whether the text takes the largest size between <see cref="MinSize"/> and
     /// <see cref="MaxSize"/> that fits its rectangle.</summary>
-    public bool BestFit { get => _settings.BestFit; set => _settings.BestFit = value; }
+    public bool BestFit { get => settings.BestFit; set => settings.BestFit = value; }
 
-    public int MinSize { get => _settings.MinSize; set => _settings.MinSize = value; }
+    public int MinSize { get => settings.MinSize; set => settings.MinSize = value; }
 
-    public int MaxSize { get => _settings.MaxSize; set => _settings.MaxSize = value; }
+    public int MaxSize { get => settings.MaxSize; set => settings.MaxSize = value; }
 
     /// <summary>The layout: lines, characters and glyphs, brought up to date first.</summary>
     public TextGenerator Layout
@@ -105,7 +105,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             Rebuild();
-            return _generator;
+            return generator;
         }
     }
 
@@ -124,7 +124,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             UpdatePreferred();
-            return _prefWidth;
+            return prefWidth;
         }
     }
 
@@ -134,7 +134,7 @@ public sealed class Text : Graphic, ILayoutElement
         get
         {
             UpdatePreferred();
-            return _prefHeight;
+            return prefHeight;
         }
     }
 
@@ -151,27 +151,27 @@ public sealed class Text : Graphic, ILayoutElement
         _ = Font;
         var t = Transform;
         var rect = t.Rect;
-        return _settings with { Extents = new Vector2(rect.Width, rect.Height), Pivot = t.pivot };
+        return settings with { Extents = new Vector2(rect.Width, rect.Height), Pivot = t.pivot };
     }
 
     /// <summary>Brings the layout up to date now (it is otherwise done when it is first needed).</summary>
     public void Rebuild()
     {
         var s = Current();
-        if (ReferenceEquals(_laidOutValue, _value) && _laidOutSettings == s) return;
-        _generator.Populate(_value, s);
-        _laidOutValue = _value;
-        _laidOutSettings = s;
+        if (ReferenceEquals(laidOutValue, this.value) && laidOutSettings == s) return;
+        generator.Populate(this.value, s);
+        laidOutValue = this.value;
+        laidOutSettings = s;
     }
 
     private void UpdatePreferred()
     {
         var s = Current() with { BestFit = false };
-        if (ReferenceEquals(_prefValue, _value) && _prefSettings == s) return;
-        _prefWidth = _measure.GetPreferredWidth(_value, s);
-        _prefHeight = _measure.GetPreferredHeight(_value, s);
-        _prefValue = _value;
-        _prefSettings = s;
+        if (ReferenceEquals(prefValue, this.value) && prefSettings == s) return;
+        prefWidth = measure.GetPreferredWidth(this.value, s);
+        prefHeight = measure.GetPreferredHeight(this.value, s);
+        prefValue = this.value;
+        prefSettings = s;
     }
 
     internal override void Draw(UiDrawContext context, in Matrix3x2 world, Color color)

@@ -9,39 +9,39 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
-    private readonly List<Action<bool>> _onValueChanged = new();
-    private bool _isOn;
-    private ToggleGroup? _group;
+    private readonly List<Action<bool>> onValueChanged = new();
+    private bool isOn;
+    private ToggleGroup? group;
 
     /// <summary>The graphic shown while the toggle is on (a check mark), or null.</summary>
     public Graphic? CheckGraphic
     {
-        get => _check;
+        get => this.check;
         set
         {
-            _check = value;
+            this.check = value;
             UpdateCheck();
         }
     }
 
-    private Graphic? _check;
+    private Graphic? check;
 
     public ToggleGroup? Group
     {
-        get => _group;
+        get => this.group;
         set
         {
-            if (_group == value) return;
-            _group?.Unregister(this);
-            _group = value;
-            _group?.Register(this);
-            if (_isOn) _group?.NotifyOn(this, notify: true);
+            if (this.group == value) return;
+            this.group?.Unregister(this);
+            this.group = value;
+            this.group?.Register(this);
+            if (isOn) this.group?.NotifyOn(this, notify: true);
         }
     }
 
     public bool IsOn
     {
-        get => _isOn;
+        get => isOn;
         set => Set(value, notify: true);
     }
 
@@ -49,33 +49,33 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public Toggle AddListener(Action<bool> listener)
     {
-        _onValueChanged.Add(listener);
+        onValueChanged.Add(listener);
         return this;
     }
 
-    public void RemoveListener(Action<bool> listener) => _onValueChanged.Remove(listener);
+    public void RemoveListener(Action<bool> listener) => onValueChanged.Remove(listener);
 
     public void OnPointerClick(PointerEventData eventData)
     {
         if (!IsInteractable()) return;
-        if (_isOn && _group is { AllowSwitchOff: false }) return; // the group keeps one on
-        IsOn = !_isOn;
+        if (isOn && this.group is { AllowSwitchOff: false }) return; // the group keeps one on
+        IsOn = !isOn;
     }
 
     internal void Set(bool value, bool notify)
     {
-        if (_isOn == value) return;
-        _isOn = value;
-        if (value) _group?.NotifyOn(this, notify);
+        if (isOn == value) return;
+        isOn = value;
+        if (value) this.group?.NotifyOn(this, notify);
         UpdateCheck();
         if (!notify) return;
-        ListenerLoop.Raise(_onValueChanged, value, "value", Name);
+        ListenerLoop.Raise(onValueChanged, value, "value", Name);
     }
 
     private void UpdateCheck()
     {
-        if (CheckGraphic is not null) CheckGraphic.SceneObject.SetActive(_isOn);
+        if (CheckGraphic is not null) CheckGraphic.SceneObject.SetActive(isOn);
     }
 
-    protected override void OnDestroyed() => _group?.Unregister(this);
+    protected override void OnDestroyed() => this.group?.Unregister(this);
 }

@@ -12,30 +12,30 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class UiDrawListBuilder : IDrawListBuilder
 {
-    private readonly UiSystem _ui;
-    private readonly UiTree _tree = new();
-    private readonly UiDrawContext _context = new();
+    private readonly UiSystem ui;
+    private readonly UiTree tree = new();
+    private readonly UiDrawContext context = new();
 
-    internal UiDrawListBuilder(UiSystem ui) => _ui = ui;
+    internal UiDrawListBuilder(UiSystem ui) => this.ui = ui;
 
     /// <summary>Quads added by the last build.</summary>
-    public int LastQuadCount => _context.Emitted;
+    public int LastQuadCount => context.Emitted;
 
     /// <summary>The walk of the last build (the event system reuses it between builds).</summary>
-    public UiTree Tree => _tree;
+    public UiTree Tree => this.tree;
 
     public void Build(DrawList list)
     {
-        _tree.Collect(_ui);
-        _context.List = list;
-        _context.Emitted = 0;
-        _context.Screen = _ui.Engine.Layout;
-        _context.PixelsPerUnit = CanvasScreen.PixelsPerUnit(_ui.Engine.Layout);
-        _context.DisplayScale = _ui.Engine.Layout.DisplayScale;
+        this.tree.Collect(this.ui);
+        context.List = list;
+        context.Emitted = 0;
+        context.Screen = this.ui.Engine.Layout;
+        context.PixelsPerUnit = CanvasScreen.PixelsPerUnit(this.ui.Engine.Layout);
+        context.DisplayScale = this.ui.Engine.Layout.DisplayScale;
         Image? lastShape = null;
         Matrix3x2 lastShapeWorld = default;
         int maskId = 0;
-        foreach (ref readonly var e in _tree.Entries)
+        foreach (ref readonly var e in this.tree.Entries)
         {
             float alpha = e.Alpha;
             if (alpha <= 0) continue;
@@ -43,8 +43,8 @@ public sealed class UiDrawListBuilder : IDrawListBuilder
             var c = Graphic.Multiply(g.EffectiveColor, e.Tint);
             c = c with { a = c.a * alpha };
             if (c.a <= 0) continue;
-            _context.Clip = e.Clip;
-            _context.Clipped = e.Clipped;
+            context.Clip = e.Clip;
+            context.Clipped = e.Clipped;
             if (e.Shape is null) maskId = 0;
             else if (maskId == 0 || !ReferenceEquals(e.Shape, lastShape) || e.ShapeWorld != lastShapeWorld)
             {
@@ -52,15 +52,15 @@ public sealed class UiDrawListBuilder : IDrawListBuilder
                 lastShapeWorld = e.ShapeWorld;
                 maskId = list.AddMask(MaskOf(e.Shape, e.ShapeWorld));
             }
-            _context.Mask = maskId;
+            context.Mask = maskId;
             if (g is Image image)
             {
                 var effect = g.SceneObject.GetComponent<Shadow>();
                 if (effect is not null && effect.Enabled) DrawImageEffect(image, effect, e.World, c);
             }
-            g.Draw(_context, e.World, c);
+            g.Draw(context, e.World, c);
         }
-        _context.List = null;
+        context.List = null;
     }
 
     // The mask sprite laid over the mask's rectangle as its image draws it: nine-sliced (with the
@@ -91,7 +91,7 @@ public sealed class UiDrawListBuilder : IDrawListBuilder
         for (int i = 0; i < n; i++)
         {
             var moved = Matrix3x2.CreateTranslation(offsets[i]) * world; // the offset is in the image's own units
-            image.Draw(_context, moved, ec);
+            image.Draw(context, moved, ec);
         }
     }
 }

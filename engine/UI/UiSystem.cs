@@ -14,7 +14,7 @@ namespace Tamberly.Engine.UI;
 /// </summary>
 public sealed class UiSystem : IFrameStep
 {
-    private EventSystem? _eventSystem;
+    private EventSystem? eventSystem;
 
     private UiSystem(EngineLoop engine)
     {
@@ -57,26 +57,26 @@ public sealed class UiSystem : IFrameStep
     {
         get
         {
-            if (_eventSystem is { IsDestroyed: false }) return _eventSystem;
-            _eventSystem = null;
+            if (eventSystem is { IsDestroyed: false }) return eventSystem;
+            eventSystem = null;
             foreach (var root in Engine.Roots)
             {
                 var found = root.GetComponentInChildren<EventSystem>(true);
-                if (found is { IsDestroyed: false }) return _eventSystem = found;
+                if (found is { IsDestroyed: false }) return eventSystem = found;
             }
             var obj = new SceneObject("EventSystem") { KeepAcrossScenes = true };
-            return _eventSystem = obj.AddComponent<EventSystem>();
+            return eventSystem = obj.AddComponent<EventSystem>();
         }
     }
 
     internal void Adopt(EventSystem system)
     {
-        if (_eventSystem is null or { IsDestroyed: true }) _eventSystem = system;
+        if (eventSystem is null or { IsDestroyed: true }) eventSystem = system;
     }
 
     internal void Release(EventSystem system)
     {
-        if (_eventSystem == system) _eventSystem = null;
+        if (eventSystem == system) eventSystem = null;
     }
 
     /// <summary>The content folder that themed sprites are taken from (see <see cref="Building.Ui.ThemedSprite"/>);
@@ -108,25 +108,25 @@ public sealed class UiSystem : IFrameStep
         foreach (var canvas in Canvases)
         {
             if (!canvas.IsActiveAndEnabled) continue;
-            _texts.Clear();
-            canvas.SceneObject.GetComponentsInChildren(_texts);
-            foreach (var t in _texts) t.Rebuild();
+            texts.Clear();
+            canvas.SceneObject.GetComponentsInChildren(texts);
+            foreach (var t in texts) t.Rebuild();
         }
-        _texts.Clear();
+        texts.Clear();
     }
 
-    private readonly List<Text> _texts = new();
+    private readonly List<Text> texts = new();
 
-    private readonly UiTree _queryTree = new();
-    private readonly List<RaycastResult> _queryHits = new();
+    private readonly UiTree queryTree = new();
+    private readonly List<RaycastResult> queryHits = new();
 
     /// <summary>The top-most element under a canvas point that catches touches, or null (for tests and
     /// tools that ask what a tap there would reach).</summary>
     public SceneObject? TopMostAt(System.Numerics.Vector2 canvasPoint)
     {
-        EventSystem.RaycastAll(canvasPoint, _queryHits);
-        var top = _queryHits.Count > 0 ? _queryHits[0].Object : null;
-        _queryHits.Clear();
+        EventSystem.RaycastAll(canvasPoint, queryHits);
+        var top = queryHits.Count > 0 ? queryHits[0].Object : null;
+        queryHits.Clear();
         return top;
     }
 
@@ -135,8 +135,8 @@ public sealed class UiSystem : IFrameStep
     public bool IsVisible(SceneObject obj)
     {
         if (!obj.ActiveInHierarchy) return false;
-        _queryTree.Collect(this);
-        foreach (ref readonly var e in _queryTree.Entries)
+        queryTree.Collect(this);
+        foreach (ref readonly var e in queryTree.Entries)
         {
             var g = e.Graphic;
             if (e.Alpha * g.Color.a * e.Tint.a * g.TransitionTint.a <= 0) continue;

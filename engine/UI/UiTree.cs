@@ -46,35 +46,35 @@ public sealed class UiTree
         public Matrix3x2 ShapeWorld;
     }
 
-    private readonly List<Canvas> _roots = new();
-    private Entry[] _entries = new Entry[256];
-    private int _count;
-    private readonly Stack<(SceneObject Obj, State Parent)> _stack = new();
+    private readonly List<Canvas> roots = new();
+    private Entry[] entries = new Entry[256];
+    private int count;
+    private readonly Stack<(SceneObject Obj, State Parent)> stack = new();
     private static readonly Comparison<Canvas> ByOrder = CompareCanvases;
 
     /// <summary>The elements of the last walk, in draw order.</summary>
-    public ReadOnlySpan<Entry> Entries => _entries.AsSpan(0, _count);
+    public ReadOnlySpan<Entry> Entries => entries.AsSpan(0, count);
 
     /// <summary>Walks every active sorting-root canvas of a UI and fills <see cref="Entries"/>.</summary>
     public void Collect(UiSystem ui)
     {
-        _count = 0;
-        _roots.Clear();
+        count = 0;
+        roots.Clear();
         foreach (var c in ui.Canvases)
-            if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && c.IsSortingRoot) _roots.Add(c);
+            if (c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy && c.IsSortingRoot) roots.Add(c);
         // Insertion sort: stable and allocation free for the handful of canvases a screen has.
-        for (int i = 1; i < _roots.Count; i++)
+        for (int i = 1; i < roots.Count; i++)
         {
-            var x = _roots[i];
+            var x = roots[i];
             int j = i - 1;
-            while (j >= 0 && ByOrder(_roots[j], x) > 0)
+            while (j >= 0 && ByOrder(roots[j], x) > 0)
             {
-                _roots[j + 1] = _roots[j];
+                roots[j + 1] = roots[j];
                 j--;
             }
-            _roots[j + 1] = x;
+            roots[j + 1] = x;
         }
-        foreach (var canvas in _roots) Walk(canvas);
+        foreach (var canvas in roots) Walk(canvas);
     }
 
     private static int CompareCanvases(Canvas a, Canvas b)
@@ -88,11 +88,11 @@ public sealed class UiTree
         var start = canvas.SceneObject;
         var parentState = InheritedState(start.Parent, out bool visible);
         if (!visible) return;
-        _stack.Clear();
-        _stack.Push((start, parentState));
-        while (_stack.Count > 0)
+        stack.Clear();
+        stack.Push((start, parentState));
+        while (stack.Count > 0)
         {
-            var (obj, parent) = _stack.Pop();
+            var (obj, parent) = stack.Pop();
             if (!obj.ActiveSelf || obj.IsDestroyed) continue;
             if (obj != start)
             {
@@ -113,14 +113,14 @@ public sealed class UiTree
             if (ownMask is not null && ownMask.Enabled) EnterMask(obj, ref childState);
 
             var children = obj.Children;
-            for (int i = children.Count - 1; i >= 0; i--) _stack.Push((children[i], childState));
+            for (int i = children.Count - 1; i >= 0; i--) stack.Push((children[i], childState));
         }
     }
 
     private void Add(Graphic graphic, Canvas canvas, in State s)
     {
-        if (_count == _entries.Length) Array.Resize(ref _entries, _entries.Length * 2);
-        _entries[_count++] = new Entry
+        if (count == entries.Length) Array.Resize(ref entries, entries.Length * 2);
+        entries[count++] = new Entry
         {
             Graphic = graphic,
             World = s.World,
@@ -199,8 +199,8 @@ public sealed class UiTree
         return s;
     }
 
-    [ThreadStatic] private static List<SceneObject>? _chain;
-    private static List<SceneObject> ChainBuffer => _chain ??= new List<SceneObject>();
+    [ThreadStatic] private static List<SceneObject>? chainBuffer;
+    private static List<SceneObject> ChainBuffer => chainBuffer ??= new List<SceneObject>();
 
     /// <summary>The axis-aligned bounds on the canvas of a rectangle under a world matrix.</summary>
     public static Rect WorldBounds(RectTransform t, in Matrix3x2 world)

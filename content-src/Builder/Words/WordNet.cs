@@ -14,9 +14,9 @@ public sealed class WordNet
     public static readonly (string File, string Name)[] PartsOfSpeech =
         [("noun", "noun"), ("verb", "verb"), ("adj", "adjective"), ("adv", "adverb")];
 
-    private readonly Dictionary<string, Dictionary<string, IndexEntry>> _index = new();
-    private readonly Dictionary<string, Dictionary<string, List<string>>> _exceptions = new();
-    private readonly Dictionary<string, byte[]> _data = new();
+    private readonly Dictionary<string, Dictionary<string, IndexEntry>> index = new();
+    private readonly Dictionary<string, Dictionary<string, List<string>>> exceptions = new();
+    private readonly Dictionary<string, byte[]> data = new();
 
     private sealed record IndexEntry(long[] Offsets, int TaggedSenses);
 
@@ -39,7 +39,7 @@ public sealed class WordNet
                 var offsets = f.Skip(6 + pointers).Take(synsets).Select(long.Parse).ToArray();
                 index[f[0]] = new IndexEntry(offsets, tagged);
             }
-            _index[file] = index;
+            this.index[file] = index;
 
             var exceptions = new Dictionary<string, List<string>>();
             string excPath = Path.Combine(folder, file + ".exc");
@@ -52,18 +52,18 @@ public sealed class WordNet
                         exceptions[f[0]] = f.Skip(1).ToList();
                 }
             }
-            _exceptions[file] = exceptions;
-            _data[file] = File.ReadAllBytes(Path.Combine(folder, "data." + file));
+            this.exceptions[file] = exceptions;
+            this.data[file] = File.ReadAllBytes(Path.Combine(folder, "data." + file));
         }
     }
 
     /// <summary>The base forms under which a word form stands in one part of speech (itself first).</summary>
     public IEnumerable<string> BaseForms(string word, string pos)
     {
-        var index = _index[pos];
+        var index = this.index[pos];
         if (index.ContainsKey(word))
             yield return word;
-        if (_exceptions[pos].TryGetValue(word, out var bases))
+        if (this.exceptions[pos].TryGetValue(word, out var bases))
         {
             foreach (string b in bases.Where(index.ContainsKey))
                 yield return b;
@@ -90,15 +90,15 @@ public sealed class WordNet
 
     /// <summary>How many tagged senses a base form has in a part of speech (its frequency), -1 when absent.</summary>
     public int TaggedSenses(string lemma, string pos) =>
-        _index[pos].TryGetValue(lemma, out var entry) ? entry.TaggedSenses : -1;
+        this.index[pos].TryGetValue(lemma, out var entry) ? entry.TaggedSenses : -1;
 
     /// <summary>The glosses of a base form's senses in order of frequency, as plain sentences.</summary>
     public List<string> Glosses(string lemma, string pos)
     {
         var result = new List<string>();
-        if (!_index[pos].TryGetValue(lemma, out var entry))
+        if (!this.index[pos].TryGetValue(lemma, out var entry))
             return result;
-        byte[] data = _data[pos];
+        byte[] data = this.data[pos];
         foreach (long offset in entry.Offsets)
         {
             int end = Array.IndexOf(data, (byte)'\n', (int)offset);

@@ -23,19 +23,19 @@ namespace Tamberly.Engine.UI.Events;
 /// </summary>
 public sealed partial class EventSystem : Component
 {
-    private readonly UiTree _tree = new();
-    private readonly PointerEventData _pointer = new();
-    private readonly List<RaycastResult> _hits = new();
-    private readonly List<SceneObject> _hovered = new();
-    private readonly List<SceneObject> _newHovered = new();
-    private bool _wasDown;
-    private bool _ignoreUntilRelease;
+    private readonly UiTree tree = new();
+    private readonly PointerEventData pointer = new();
+    private readonly List<RaycastResult> hits = new();
+    private readonly List<SceneObject> hovered = new();
+    private readonly List<SceneObject> newHovered = new();
+    private bool wasDown;
+    private bool ignoreUntilRelease;
 
     /// <summary>How far (canvas units) the pointer moves before a press becomes a drag.</summary>
     public float DragThreshold { get; set; } = 20f;
 
     /// <summary>The pointer state handed to handlers (also readable between frames).</summary>
-    public PointerEventData Pointer => _pointer;
+    public PointerEventData Pointer => this.pointer;
 
     /// <summary>The event system of the engine on the calling flow, made when first needed.</summary>
     public static EventSystem? Current => UiSystem.Current?.EventSystem;
@@ -60,15 +60,15 @@ public sealed partial class EventSystem : Component
         // without a click.
         if (!engine.UIInputEnabled || input.TouchPhase == TouchPhase.Canceled)
         {
-            if (_wasDown) CancelPress();
-            _ignoreUntilRelease = input.IsTouching;
+            if (wasDown) CancelPress();
+            ignoreUntilRelease = input.IsTouching;
             return;
         }
         // A touch that was already down when input came back is not a new press.
-        if (_ignoreUntilRelease)
+        if (ignoreUntilRelease)
         {
             if (input.IsTouching) return;
-            _ignoreUntilRelease = false;
+            ignoreUntilRelease = false;
         }
         Process(input.IsTouching, input.TouchCanvasPosition, engine.Time.RealTime);
     }
@@ -84,25 +84,25 @@ public sealed partial class EventSystem : Component
     {
         if (!Enabled || !SceneObject.ActiveInHierarchy)
         {
-            if (_wasDown) CancelPress();
+            if (wasDown) CancelPress();
             return;
         }
-        var p = _pointer;
+        var p = this.pointer;
         p.Delta = position - p.Position;
         p.Position = position;
 
-        if (isDown || _wasDown)
+        if (isDown || wasDown)
         {
-            RaycastAll(position, _hits);
-            var top = FirstBlocking(_hits);
+            RaycastAll(position, this.hits);
+            var top = FirstBlocking(this.hits);
             p.CurrentRaycast = top;
             UpdateHover(top.Object);
         }
 
-        if (isDown && !_wasDown) Press(p, realTime);
+        if (isDown && !wasDown) Press(p, realTime);
         else if (isDown) Move(p);
-        else if (_wasDown) Release(p);
-        _wasDown = isDown;
+        else if (wasDown) Release(p);
+        wasDown = isDown;
     }
 
     /// <summary>Every element under a point that catches touches, top-most first. Elements whose groups
@@ -110,8 +110,8 @@ public sealed partial class EventSystem : Component
     public void RaycastAll(Vector2 canvasPoint, List<RaycastResult> results)
     {
         results.Clear();
-        _tree.Collect(UiSystem.For(Engine));
-        var entries = _tree.Entries;
+        tree.Collect(UiSystem.For(Engine));
+        var entries = tree.Entries;
         for (int i = entries.Length - 1; i >= 0; i--)
         {
             ref readonly var e = ref entries[i];
@@ -129,9 +129,9 @@ public sealed partial class EventSystem : Component
     /// under a canvas group that is not interactable (it swallows the touch).</summary>
     public bool IsInteractableAt(Vector2 canvasPoint)
     {
-        RaycastAll(canvasPoint, _hits);
-        if (_hits.Count == 0) return false;
-        return _tree.Entries[_hits[0].DrawIndex].Interactable;
+        RaycastAll(canvasPoint, this.hits);
+        if (this.hits.Count == 0) return false;
+        return tree.Entries[this.hits[0].DrawIndex].Interactable;
     }
 
     private static RaycastResult FirstBlocking(List<RaycastResult> hits) => hits.Count > 0 ? hits[0] : default;
@@ -151,7 +151,7 @@ public sealed partial class EventSystem : Component
         p.PointerDrag = null;
         if (hit is null) return;
         // An element under a group that is not interactable takes the touch and does nothing with it.
-        if (!_tree.Entries[p.CurrentRaycast.DrawIndex].Interactable) return;
+        if (!tree.Entries[p.CurrentRaycast.DrawIndex].Interactable) return;
 
         var down = Execute<IPointerDownHandler>(hit, p, static (h, e) => h.OnPointerDown(e));
         p.PointerPress = down ?? FindHandler<IPointerClickHandler>(hit);
@@ -202,37 +202,37 @@ public sealed partial class EventSystem : Component
     /// <summary>Drops a press in progress without a click (the system was switched off meanwhile).</summary>
     private void CancelPress()
     {
-        var p = _pointer;
+        var p = this.pointer;
         if (p.PointerPress is not null) Execute<IPointerUpHandler>(p.PointerPress, p, static (h, e) => h.OnPointerUp(e));
         if (p.PointerDrag is not null && p.Dragging) Execute<IEndDragHandler>(p.PointerDrag, p, static (h, e) => h.OnEndDrag(e));
         p.PointerPress = null;
         p.PointerDrag = null;
         p.Dragging = false;
         p.IsPressed = false;
-        _wasDown = false;
+        wasDown = false;
         UpdateHover(null);
     }
 
     // Enter and exit: every object from the top-most element up to the root counts as under the pointer.
     private void UpdateHover(SceneObject? top)
     {
-        _newHovered.Clear();
-        for (var o = top; o is not null; o = o.Parent) _newHovered.Add(o);
-        for (int i = _hovered.Count - 1; i >= 0; i--)
+        newHovered.Clear();
+        for (var o = top; o is not null; o = o.Parent) newHovered.Add(o);
+        for (int i = hovered.Count - 1; i >= 0; i--)
         {
-            var o = _hovered[i];
-            if (!_newHovered.Contains(o) && !o.IsDestroyed)
-                ExecuteOn<IPointerExitHandler>(o, _pointer, static (h, e) => h.OnPointerExit(e));
+            var o = hovered[i];
+            if (!newHovered.Contains(o) && !o.IsDestroyed)
+                ExecuteOn<IPointerExitHandler>(o, this.pointer, static (h, e) => h.OnPointerExit(e));
         }
-        for (int i = _newHovered.Count - 1; i >= 0; i--)
+        for (int i = newHovered.Count - 1; i >= 0; i--)
         {
-            var o = _newHovered[i];
-            if (!_hovered.Contains(o))
-                ExecuteOn<IPointerEnterHandler>(o, _pointer, static (h, e) => h.OnPointerEnter(e));
+            var o = newHovered[i];
+            if (!hovered.Contains(o))
+                ExecuteOn<IPointerEnterHandler>(o, this.pointer, static (h, e) => h.OnPointerEnter(e));
         }
-        _hovered.Clear();
-        _hovered.AddRange(_newHovered);
-        _pointer.PointerEnter = top;
+        hovered.Clear();
+        hovered.AddRange(newHovered);
+        this.pointer.PointerEnter = top;
     }
 
     /// <summary>The first object from <paramref name="start"/> up through its parents with an enabled

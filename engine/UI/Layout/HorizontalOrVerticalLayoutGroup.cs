@@ -8,9 +8,9 @@ namespace Tamberly.Engine.UI.Layout;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private LayoutMath.ChildSize[] _sizes = new LayoutMath.ChildSize[16];
-    private float[] _current = new float[16];
-    private LayoutMath.Placement[] _placed = new LayoutMath.Placement[16];
+    private LayoutMath.ChildSize[] sizes = new LayoutMath.ChildSize[16];
+    private float[] current = new float[16];
+    private LayoutMath.Placement[] placed = new LayoutMath.Placement[16];
 
     public float Spacing { get; set; }
 
@@ -24,11 +24,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private void Gather(int axis)
     {
         int n = Children.Count;
-        if (_sizes.Length < n)
+        if (this.sizes.Length < n)
         {
-            Array.Resize(ref _sizes, n * 2);
-            Array.Resize(ref _current, n * 2);
-            Array.Resize(ref _placed, n * 2);
+            Array.Resize(ref this.sizes, n * 2);
+            Array.Resize(ref this.current, n * 2);
+            Array.Resize(ref placed, n * 2);
         }
         bool control = axis == 0 ? ChildControlWidth : ChildControlHeight;
         bool expand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
@@ -42,8 +42,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             var cs = LayoutMath.Contribution(
                 LayoutUtility.GetMinSize(so, axis), LayoutUtility.GetPreferredSize(so, axis),
                 LayoutUtility.GetFlexibleSize(so, axis), current, control, expand);
-            _sizes[i] = new LayoutMath.ChildSize(cs.Min * scale, cs.Preferred * scale, cs.Flexible);
-            _current[i] = current * scale;
+            this.sizes[i] = new LayoutMath.ChildSize(cs.Min * scale, cs.Preferred * scale, cs.Flexible);
+            this.current[i] = current * scale;
         }
     }
 
@@ -51,7 +51,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     {
         GatherChildren();
         Gather(axis);
-        var span = _sizes.AsSpan(0, Children.Count);
+        var span = this.sizes.AsSpan(0, Children.Count);
         bool along = IsVertical == (axis == 1);
         float ps = axis == 0 ? Padding.Left : Padding.Top, pe = axis == 0 ? Padding.Right : Padding.Bottom;
         var t = along ? LayoutMath.AlongAxis(span, ps, pe, Spacing) : LayoutMath.AcrossAxis(span, ps, pe);
@@ -70,13 +70,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool along = IsVertical == (axis == 1);
         if (along)
         {
-            LayoutMath.PlaceAlong(_sizes.AsSpan(0, n), _current.AsSpan(0, n), size, ps, pe, Spacing, align, control, _placed.AsSpan(0, n));
-            for (int i = 0; i < n; i++) Place(Children[i], axis, _placed[i], control);
+            LayoutMath.PlaceAlong(this.sizes.AsSpan(0, n), this.current.AsSpan(0, n), size, ps, pe, Spacing, align, control, placed.AsSpan(0, n));
+            for (int i = 0; i < n; i++) Place(Children[i], axis, placed[i], control);
         }
         else
         {
             for (int i = 0; i < n; i++)
-                Place(Children[i], axis, LayoutMath.PlaceAcross(_sizes[i], _current[i], size, ps, pe, align, control), control);
+                Place(Children[i], axis, LayoutMath.PlaceAcross(this.sizes[i], this.current[i], size, ps, pe, align, control), control);
         }
     }
 

@@ -14,7 +14,7 @@ namespace Tamberly.Engine.UI.Layout;
 public abstract class LayoutGroup : Component, ILayoutElement
 {
     internal readonly List<RectTransform> Children = new();
-    private Vector2 _min, _preferred, _flexible;
+    private Vector2 minTotal, preferredTotal, flexibleTotal;
 
     public RectOffset Padding { get; set; }
 
@@ -24,12 +24,12 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     protected override void OnDestroyed() => UiSystem.For(Engine).LayoutGroups.Remove(this);
 
-    public float MinWidth => _min.X;
-    public float PreferredWidth => _preferred.X;
-    public float FlexibleWidth => _flexible.X;
-    public float MinHeight => _min.Y;
-    public float PreferredHeight => _preferred.Y;
-    public float FlexibleHeight => _flexible.Y;
+    public float MinWidth => minTotal.X;
+    public float PreferredWidth => preferredTotal.X;
+    public float FlexibleWidth => flexibleTotal.X;
+    public float MinHeight => minTotal.Y;
+    public float PreferredHeight => preferredTotal.Y;
+    public float FlexibleHeight => flexibleTotal.Y;
     public int LayoutPriority => 0;
 
     /// <summary>Gathers the children that take part, in sibling order.</summary>
@@ -43,8 +43,8 @@ public abstract class LayoutGroup : Component, ILayoutElement
 
     protected void SetTotals(int axis, float min, float preferred, float flexible)
     {
-        if (axis == 0) { _min.X = min; _preferred.X = preferred; _flexible.X = flexible; }
-        else { _min.Y = min; _preferred.Y = preferred; _flexible.Y = flexible; }
+        if (axis == 0) { minTotal.X = min; preferredTotal.X = preferred; flexibleTotal.X = flexible; }
+        else { minTotal.Y = min; preferredTotal.Y = preferred; flexibleTotal.Y = flexible; }
     }
 
     /// <summary>Computes the group's own sizes on an axis from its children (children first).</summary>

@@ -11,9 +11,9 @@ namespace Tamberly.Engine.UI.Layout;
 /// </summary>
 public static class LayoutRebuilder
 {
-    [ThreadStatic] private static List<(Component C, int Depth)>? _work;
+    [ThreadStatic] private static List<(Component C, int Depth)>? workBuffer;
 
-    private static List<(Component C, int Depth)> Work => _work ??= new();
+    private static List<(Component C, int Depth)> Work => workBuffer ??= new();
 
     /// <summary>Updates every active layout group and fitter of a UI.</summary>
     public static void UpdateAll(UiSystem ui) => Run(ui, null);

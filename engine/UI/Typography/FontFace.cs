@@ -10,11 +10,11 @@ namespace Tamberly.Engine.UI.Typography;
 /// </summary>
 public sealed class FontFace
 {
-    private readonly StbTrueType.stbtt_fontinfo _info;
-    private readonly Dictionary<int, int> _glyphIndex = new();
-    private readonly Dictionary<int, GlyphMetrics> _metrics = new();
-    private readonly Dictionary<long, int> _kern = new();
-    private readonly Dictionary<int, GlyphAtlas> _atlases = new();
+    private readonly StbTrueType.stbtt_fontinfo info;
+    private readonly Dictionary<int, int> glyphIndex = new();
+    private readonly Dictionary<int, GlyphMetrics> metrics = new();
+    private readonly Dictionary<long, int> kern = new();
+    private readonly Dictionary<int, GlyphAtlas> atlases = new();
 
     /// <summary>Ascent above the baseline, in font units (positive).</summary>
     public int Ascent { get; }
@@ -30,15 +30,15 @@ public sealed class FontFace
 
     public string Name { get; }
 
-    private readonly bool _hasKerning;
+    private readonly bool hasKerning;
 
-    private readonly TextureRegistry _textures;
+    private readonly TextureRegistry textures;
 
     private unsafe FontFace(string name, StbTrueType.stbtt_fontinfo info, TextureRegistry textures)
     {
-        _textures = textures;
+        this.textures = textures;
         Name = name;
-        _info = info;
+        this.info = info;
         int ascent, descent, lineGap;
         StbTrueType.stbtt_GetFontVMetrics(info, &ascent, &descent, &lineGap);
         Ascent = ascent;
@@ -46,7 +46,7 @@ public sealed class FontFace
         LineGap = lineGap;
         float scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(info, 1f);
         UnitsPerEm = scale > 0 ? (int)MathF.Round(1f / scale) : 1000;
-        _hasKerning = info.kern != 0 || info.gpos != 0;
+        hasKerning = info.kern != 0 || info.gpos != 0;
     }
 
     /// <summary>Reads a face from the bytes of a .ttf file; its glyph atlases register their pages with
@@ -65,7 +65,7 @@ public sealed class FontFace
         }
     }
 
-    internal StbTrueType.stbtt_fontinfo Info => _info;
+    internal StbTrueType.stbtt_fontinfo Info => this.info;
 
     /// <summary>Scale from font units to canvas units for a font size (em size) in canvas units.</summary>
     public float ScaleFor(float fontSize) => fontSize / UnitsPerEm;
@@ -73,9 +73,9 @@ public sealed class FontFace
     /// <summary>Glyph index of a code point in this face, 0 when the face lacks it.</summary>
     public int GlyphIndex(int codepoint)
     {
-        if (_glyphIndex.TryGetValue(codepoint, out int g)) return g;
-        g = StbTrueType.stbtt_FindGlyphIndex(_info, codepoint);
-        _glyphIndex[codepoint] = g;
+        if (glyphIndex.TryGetValue(codepoint, out int g)) return g;
+        g = StbTrueType.stbtt_FindGlyphIndex(this.info, codepoint);
+        glyphIndex[codepoint] = g;
         return g;
     }
 
@@ -84,40 +84,40 @@ public sealed class FontFace
     /// <summary>Advance, side bearing and ink box of a glyph, in font units (y up).</summary>
     public unsafe GlyphMetrics Metrics(int glyph)
     {
-        if (_metrics.TryGetValue(glyph, out var m)) return m;
+        if (metrics.TryGetValue(glyph, out var m)) return m;
         int advance, lsb, x0, y0, x1, y1;
-        StbTrueType.stbtt_GetGlyphHMetrics(_info, glyph, &advance, &lsb);
-        if (StbTrueType.stbtt_GetGlyphBox(_info, glyph, &x0, &y0, &x1, &y1) == 0)
+        StbTrueType.stbtt_GetGlyphHMetrics(this.info, glyph, &advance, &lsb);
+        if (StbTrueType.stbtt_GetGlyphBox(this.info, glyph, &x0, &y0, &x1, &y1) == 0)
         {
             x0 = y0 = x1 = y1 = 0;
         }
         m = new GlyphMetrics(advance, x0, y0, x1, y1);
-        _metrics[glyph] = m;
+        metrics[glyph] = m;
         return m;
     }
 
     /// <summary>Kerning between two glyphs, in font units.</summary>
     public int Kerning(int left, int right)
     {
-        if (!_hasKerning || left == 0 || right == 0) return 0;
+        if (!hasKerning || left == 0 || right == 0) return 0;
         long key = ((long)left << 32) | (uint)right;
-        if (_kern.TryGetValue(key, out int k)) return k;
-        k = StbTrueType.stbtt_GetGlyphKernAdvance(_info, left, right);
-        _kern[key] = k;
+        if (kern.TryGetValue(key, out int k)) return k;
+        k = StbTrueType.stbtt_GetGlyphKernAdvance(this.info, left, right);
+        kern[key] = k;
         return k;
     }
 
     /// <summary>The atlas of this face at a pixel size (see <see cref="AtlasPixelSize"/>), made on first use.</summary>
     public GlyphAtlas Atlas(int pixelSize)
     {
-        if (_atlases.TryGetValue(pixelSize, out var a)) return a;
-        a = new GlyphAtlas(this, pixelSize, _textures);
-        _atlases[pixelSize] = a;
+        if (this.atlases.TryGetValue(pixelSize, out var a)) return a;
+        a = new GlyphAtlas(this, pixelSize, this.textures);
+        this.atlases[pixelSize] = a;
         return a;
     }
 
     /// <summary>Number of atlases made so far (one per pixel size in use).</summary>
-    public int AtlasCount => _atlases.Count;
+    public int AtlasCount => this.atlases.Count;
 
     /// <summary>
     /// The atlas pixel size for text that covers <paramref name="pixels"/> screen pixels per em.

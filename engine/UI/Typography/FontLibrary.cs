@@ -27,8 +27,8 @@ public sealed class FontLibrary
             [Serif] = ("DejaVuSerif", "DejaVuSans-Bold", UI),
         };
 
-    private readonly Dictionary<string, Font?> _fonts = new(StringComparer.OrdinalIgnoreCase);
-    private readonly Func<string, byte[]?> _loadBytes;
+    private readonly Dictionary<string, Font?> fonts = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Func<string, byte[]?> loadBytes;
 
     /// <param name="loadBytes">Reads a font file by its content path with ending ("Fonts/DejaVuSans.ttf"),
     /// null when it is missing. Without one, the files are read from the repository's content folder.</param>
@@ -36,7 +36,7 @@ public sealed class FontLibrary
     /// when the fonts are only measured.</param>
     public FontLibrary(Func<string, byte[]?>? loadBytes = null, TextureRegistry? textures = null)
     {
-        _loadBytes = loadBytes ?? LoadFromRepositoryContent;
+        this.loadBytes = loadBytes ?? LoadFromRepositoryContent;
         Textures = textures ?? new TextureRegistry();
     }
 
@@ -46,15 +46,15 @@ public sealed class FontLibrary
     public Font? Default => Get(UI);
 
     /// <summary>Adds or replaces a font under a name.</summary>
-    public void Register(string name, Font font) => _fonts[name] = font;
+    public void Register(string name, Font font) => this.fonts[name] = font;
 
     /// <summary>A font by name; unknown names log once and give the "UI" font.</summary>
     public Font? Get(string? name)
     {
         if (string.IsNullOrEmpty(name)) name = UI;
         bool isUi = name.Equals(UI, StringComparison.OrdinalIgnoreCase);
-        if (_fonts.TryGetValue(name, out var known)) return known ?? (isUi ? null : Get(UI));
-        _fonts[name] = null; // guards the fallback chain against loops while loading
+        if (this.fonts.TryGetValue(name, out var known)) return known ?? (isUi ? null : Get(UI));
+        this.fonts[name] = null; // guards the fallback chain against loops while loading
         if (!BuiltIn.TryGetValue(name, out var files))
         {
             Log.Warning($"Font \"{name}\" is not known; the UI font is used.");
@@ -64,7 +64,7 @@ public sealed class FontLibrary
         if (regular is null) return isUi ? null : Get(UI);
         var bold = files.Bold is null ? null : LoadFace(files.Bold);
         var font = new Font(name, regular, bold);
-        _fonts[name] = font;
+        this.fonts[name] = font;
         if (files.Fallback is not null) font.Fallback = Get(files.Fallback);
         return font;
     }
@@ -76,7 +76,7 @@ public sealed class FontLibrary
         byte[]? bytes;
         try
         {
-            bytes = _loadBytes(path);
+            bytes = this.loadBytes(path);
         }
         catch (Exception e)
         {

@@ -12,24 +12,24 @@ namespace Tamberly.Engine.UI.Typography;
 /// </summary>
 public sealed class GlyphAtlas
 {
-    private readonly int _startSize;
+    private readonly int startSize;
     private const int MaxSize = 2048;
     private const int Padding = 1;
 
-    private readonly Dictionary<int, AtlasGlyph> _glyphs = new();
-    private readonly List<TextureImage> _pages = new();
-    private int _shelfX, _shelfY, _shelfHeight;
-    private byte[] _scratch = new byte[64 * 64];
+    private readonly Dictionary<int, AtlasGlyph> glyphs = new();
+    private readonly List<TextureImage> pages = new();
+    private int shelfX, shelfY, shelfHeight;
+    private byte[] scratch = new byte[64 * 64];
 
-    private readonly TextureRegistry _textures;
+    private readonly TextureRegistry textures;
 
     public GlyphAtlas(FontFace face, int pixelSize, TextureRegistry textures)
     {
-        _textures = textures;
+        this.textures = textures;
         Face = face;
         PixelSize = Math.Clamp(pixelSize, 1, 1024);
         Scale = StbTrueType.stbtt_ScaleForMappingEmToPixels(face.Info, PixelSize);
-        _startSize = Math.Clamp(NextPow2(PixelSize * 6), 64, 256);
+        startSize = Math.Clamp(NextPow2(PixelSize * 6), 64, 256);
     }
 
     public FontFace Face { get; }
@@ -40,16 +40,16 @@ public sealed class GlyphAtlas
     /// <summary>Font units to pixels.</summary>
     public float Scale { get; }
 
-    public IReadOnlyList<TextureImage> Pages => _pages;
+    public IReadOnlyList<TextureImage> Pages => this.pages;
 
-    public int GlyphCount => _glyphs.Count;
+    public int GlyphCount => this.glyphs.Count;
 
     /// <summary>The atlas entry of a glyph index, rasterising it on first use.</summary>
     public AtlasGlyph Get(int glyph)
     {
-        if (_glyphs.TryGetValue(glyph, out var g)) return g;
+        if (this.glyphs.TryGetValue(glyph, out var g)) return g;
         g = Rasterise(glyph);
-        _glyphs[glyph] = g;
+        this.glyphs[glyph] = g;
         return g;
     }
 
@@ -72,8 +72,8 @@ public sealed class GlyphAtlas
         if (w <= 0 || h <= 0) return new AtlasGlyph(null, 0, 0, 0, 0, x0, y0);
 
         var page = Reserve(w, h, out int px, out int py);
-        if (_scratch.Length < w * h) _scratch = new byte[w * h];
-        fixed (byte* p = _scratch)
+        if (scratch.Length < w * h) scratch = new byte[w * h];
+        fixed (byte* p = scratch)
         {
             StbTrueType.stbtt_MakeGlyphBitmap(Face.Info, p, w, h, w, Scale, Scale, glyph);
         }
@@ -88,7 +88,7 @@ public sealed class GlyphAtlas
             for (int col = 0; col < w; col++, d += 4)
             {
                 dst[d] = dst[d + 1] = dst[d + 2] = 255;
-                dst[d + 3] = _scratch[s + col];
+                dst[d + 3] = scratch[s + col];
             }
         }
         page.Touch();
@@ -99,23 +99,23 @@ public sealed class GlyphAtlas
     // or a new page, in that order.
     private TextureImage Reserve(int w, int h, out int x, out int y)
     {
-        if (_pages.Count == 0) NewPage(Math.Max(_startSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
-        var page = _pages[^1];
+        if (this.pages.Count == 0) NewPage(Math.Max(startSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
+        var page = this.pages[^1];
         while (true)
         {
-            if (_shelfX + w + Padding <= page.Width && _shelfY + Math.Max(_shelfHeight, h + Padding) <= page.Height)
+            if (shelfX + w + Padding <= page.Width && shelfY + Math.Max(shelfHeight, h + Padding) <= page.Height)
             {
-                x = _shelfX;
-                y = _shelfY;
-                _shelfX += w + Padding;
-                _shelfHeight = Math.Max(_shelfHeight, h + Padding);
+                x = shelfX;
+                y = shelfY;
+                shelfX += w + Padding;
+                shelfHeight = Math.Max(shelfHeight, h + Padding);
                 return page;
             }
-            if (_shelfX > Padding && _shelfY + _shelfHeight + h + Padding <= page.Height && w + 2 * Padding <= page.Width)
+            if (shelfX > Padding && shelfY + shelfHeight + h + Padding <= page.Height && w + 2 * Padding <= page.Width)
             {
-                _shelfY += _shelfHeight;
-                _shelfX = Padding;
-                _shelfHeight = 0;
+                shelfY += shelfHeight;
+                shelfX = Padding;
+                shelfHeight = 0;
                 continue;
             }
             if (page.Width < MaxSize)
@@ -123,25 +123,25 @@ public sealed class GlyphAtlas
                 // Doubling keeps the pixels already placed; only the UVs change, and they are computed
                 // from the page size at draw time.
                 page.Grow(page.Width * 2, page.Height * 2);
-                if (_shelfX + w + Padding > page.Width || _shelfY + _shelfHeight + h + Padding > page.Height)
+                if (shelfX + w + Padding > page.Width || shelfY + shelfHeight + h + Padding > page.Height)
                 {
-                    _shelfY += _shelfHeight;
-                    _shelfX = Padding;
-                    _shelfHeight = 0;
+                    shelfY += shelfHeight;
+                    shelfX = Padding;
+                    shelfHeight = 0;
                 }
                 continue;
             }
-            page = NewPage(Math.Max(_startSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
+            page = NewPage(Math.Max(startSize, NextPow2(Math.Max(w, h) + 2 * Padding)));
         }
     }
 
     private TextureImage NewPage(int size)
     {
-        var page = new TextureImage(_textures, size, size);
-        _pages.Add(page);
-        _shelfX = Padding;
-        _shelfY = Padding;
-        _shelfHeight = 0;
+        var page = new TextureImage(this.textures, size, size);
+        this.pages.Add(page);
+        shelfX = Padding;
+        shelfY = Padding;
+        shelfHeight = 0;
         return page;
     }
 

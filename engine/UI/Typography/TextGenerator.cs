@@ -28,23 +28,23 @@ public sealed class TextGenerator
         public float InkLeft, InkRight;
     }
 
-    private Item[] _items = new Item[64];
-    private int _count;
-    private readonly List<(int Start, int End, bool Forced)> _ranges = new();
-    private readonly Stack<Color?> _colorStack = new();
-    private readonly Stack<float> _sizeStack = new();
-    private readonly List<TextCharInfo> _characters = new();
-    private readonly List<TextLineInfo> _lines = new();
-    private readonly List<TextGlyph> _glyphs = new();
+    private Item[] items = new Item[64];
+    private int count;
+    private readonly List<(int Start, int End, bool Forced)> lineRanges = new();
+    private readonly Stack<Color?> colorStack = new();
+    private readonly Stack<float> sizeStack = new();
+    private readonly List<TextCharInfo> characters = new();
+    private readonly List<TextLineInfo> lines = new();
+    private readonly List<TextGlyph> glyphs = new();
 
     /// <summary>One entry per character (tags not counted), in text order.</summary>
-    public IReadOnlyList<TextCharInfo> Characters => _characters;
+    public IReadOnlyList<TextCharInfo> Characters => this.characters;
 
     /// <summary>The lines shown (a truncating text leaves out those below its rectangle).</summary>
-    public IReadOnlyList<TextLineInfo> Lines => _lines;
+    public IReadOnlyList<TextLineInfo> Lines => this.lines;
 
     /// <summary>The glyphs to draw, blanks and lines cut off left out.</summary>
-    public IReadOnlyList<TextGlyph> Glyphs => _glyphs;
+    public IReadOnlyList<TextGlyph> Glyphs => this.glyphs;
 
     /// <summary>The font size used: the text's size, or the size best fit chose.</summary>
     public int FontSizeUsed { get; private set; }
@@ -56,14 +56,14 @@ public sealed class TextGenerator
     public float TotalHeight { get; private set; }
 
     /// <summary>Number of characters after tags are removed.</summary>
-    public int CharacterCount => _count;
+    public int CharacterCount => count;
 
     /// <summary>Lays out <paramref name="text"/> with <paramref name="s"/>. With no font nothing is laid out.</summary>
     public void Populate(string? text, in TextSettings s)
     {
-        _characters.Clear();
-        _lines.Clear();
-        _glyphs.Clear();
+        this.characters.Clear();
+        this.lines.Clear();
+        this.glyphs.Clear();
         MaxLineWidth = 0;
         TotalHeight = 0;
         FontSizeUsed = s.FontSize;
@@ -131,7 +131,7 @@ public sealed class TextGenerator
         Prepare(size, s);
         bool broke = BreakLines(s);
         float maxW = 0, total = 0;
-        foreach (var (start, end, _) in _ranges)
+        foreach (var (start, end, _) in lineRanges)
         {
             maxW = MathF.Max(maxW, LineWidth(start, end));
             total += LineHeight(start, end, size, s);
@@ -143,9 +143,9 @@ public sealed class TextGenerator
 
     private void Parse(string text, in TextSettings s)
     {
-        _count = 0;
-        _colorStack.Clear();
-        _sizeStack.Clear();
+        count = 0;
+        colorStack.Clear();
+        sizeStack.Clear();
         int boldDepth = 0;
         Color? color = null;
         float sizeTag = 0;
@@ -157,8 +157,8 @@ public sealed class TextGenerator
                 i = tagEnd;
                 continue;
             }
-            if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-            ref var it = ref _items[_count++];
+            if (count == this.items.Length) Array.Resize(ref this.items, this.items.Length * 2);
+            ref var it = ref this.items[count++];
             it = default;
             it.Char = c;
             if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
@@ -184,19 +184,19 @@ public sealed class TextGenerator
         if (tag.StartsWith("color="))
         {
             if (!TryParseColor(tag[6..].Trim('"'), out var parsed)) return false;
-            _colorStack.Push(color);
+            colorStack.Push(color);
             color = parsed;
             return true;
         }
-        if (tag.SequenceEqual("/color")) { color = _colorStack.Count > 0 ? _colorStack.Pop() : null; return true; }
+        if (tag.SequenceEqual("/color")) { color = colorStack.Count > 0 ? colorStack.Pop() : null; return true; }
         if (tag.StartsWith("size="))
         {
             if (!float.TryParse(tag[5..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || v <= 0) return false;
-            _sizeStack.Push(sizeTag);
+            sizeStack.Push(sizeTag);
             sizeTag = v;
             return true;
         }
-        if (tag.SequenceEqual("/size")) { sizeTag = _sizeStack.Count > 0 ? _sizeStack.Pop() : 0; return true; }
+        if (tag.SequenceEqual("/size")) { sizeTag = sizeStack.Count > 0 ? sizeStack.Pop() : 0; return true; }
         return false;
     }
 
@@ -241,9 +241,9 @@ public sealed class TextGenerator
         float ratio = s.FontSize > 0 ? (float)size / s.FontSize : 1f;
         FontFace? prevFace = null;
         int prevGlyph = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
         {
-            ref var it = ref _items[i];
+            ref var it = ref this.items[i];
             it.Size = it.SizeTag > 0 ? it.SizeTag * ratio : size;
             if (it.Codepoint < 0 || it.Char == '\n' || it.Char == '\r')
             {
@@ -278,33 +278,33 @@ public sealed class TextGenerator
     // Splits the items into line ranges [start, end). A '\n' ends its line and belongs to it.
     private bool BreakLines(in TextSettings s)
     {
-        _ranges.Clear();
+        lineRanges.Clear();
         bool wrap = s.HorizontalOverflow == HorizontalWrapMode.Wrap;
         float limit = s.Extents.X + 0.01f;
         bool brokeWord = false;
         int start = 0, lastBlank = -1;
         float width = 0;
-        for (int i = 0; i < _count; i++)
+        for (int i = 0; i < count; i++)
         {
-            char c = _items[i].Char;
+            char c = this.items[i].Char;
             if (c == '\n')
             {
-                _ranges.Add((start, i + 1, true));
+                lineRanges.Add((start, i + 1, true));
                 start = i + 1;
                 width = 0;
                 lastBlank = -1;
                 continue;
             }
-            float a = _items[i].Advance;
+            float a = this.items[i].Advance;
             if (wrap && i > start && !IsBlank(c) && width + a > limit)
             {
                 int br;
                 if (lastBlank >= start) br = lastBlank + 1;
                 else { br = i; brokeWord = true; }
-                _ranges.Add((start, br, false));
+                lineRanges.Add((start, br, false));
                 start = br;
                 width = 0;
-                for (int k = start; k < i; k++) width += _items[k].Advance;
+                for (int k = start; k < i; k++) width += this.items[k].Advance;
                 lastBlank = -1;
             }
             else if (wrap && i == start && a > limit)
@@ -314,7 +314,7 @@ public sealed class TextGenerator
             width += a;
             if (IsBlank(c)) lastBlank = i;
         }
-        _ranges.Add((start, _count, false));
+        lineRanges.Add((start, count, false));
         return brokeWord;
     }
 
@@ -322,9 +322,9 @@ public sealed class TextGenerator
     private float LineWidth(int start, int end)
     {
         int last = end - 1;
-        while (last >= start && (IsBlank(_items[last].Char) || _items[last].Char is '\n' or '\r')) last--;
+        while (last >= start && (IsBlank(this.items[last].Char) || this.items[last].Char is '\n' or '\r')) last--;
         float w = 0;
-        for (int k = start; k <= last; k++) w += _items[k].Advance;
+        for (int k = start; k <= last; k++) w += this.items[k].Advance;
         return w;
     }
 
@@ -339,7 +339,7 @@ public sealed class TextGenerator
     {
         float maxSize = 0;
         for (int k = start; k < end; k++)
-            if (_items[k].Char != '\n') maxSize = MathF.Max(maxSize, _items[k].Size);
+            if (this.items[k].Char != '\n') maxSize = MathF.Max(maxSize, this.items[k].Size);
         return maxSize > 0 ? maxSize : size;
     }
 
@@ -352,13 +352,13 @@ public sealed class TextGenerator
         float top = (1 - s.Pivot.Y) * h;
 
         // Lines that fit (truncation drops whole lines that would cross the rectangle's bottom).
-        int visible = _ranges.Count;
+        int visible = lineRanges.Count;
         float blockHeight = TotalHeight;
         if (s.VerticalOverflow == VerticalWrapMode.Truncate)
         {
             float used = 0;
             visible = 0;
-            foreach (var (start, end, _) in _ranges)
+            foreach (var (start, end, _) in lineRanges)
             {
                 float lh = LineHeight(start, end, size, s);
                 if (used + lh > h + 0.01f) break;
@@ -378,9 +378,9 @@ public sealed class TextGenerator
         };
 
         var face0 = s.Font!.Regular;
-        for (int li = 0; li < _ranges.Count; li++)
+        for (int li = 0; li < lineRanges.Count; li++)
         {
-            var (start, end, _) = _ranges[li];
+            var (start, end, _) = lineRanges[li];
             float maxSize = LineMaxSize(start, end, size);
             float lh = (face0.Ascent - face0.Descent + face0.LineGap) * face0.ScaleFor(maxSize) * s.LineSpacing;
             float baseline = y - face0.Ascent * face0.ScaleFor(maxSize);
@@ -391,16 +391,16 @@ public sealed class TextGenerator
             if (s.AlignByGeometry)
             {
                 int first = start, last = end - 1;
-                while (first <= last && (IsBlank(_items[first].Char) || _items[first].Char == '\n')) first++;
-                while (last >= first && (IsBlank(_items[last].Char) || _items[last].Char is '\n' or '\r')) last--;
+                while (first <= last && (IsBlank(this.items[first].Char) || this.items[first].Char == '\n')) first++;
+                while (last >= first && (IsBlank(this.items[last].Char) || this.items[last].Char is '\n' or '\r')) last--;
                 if (first <= last)
                 {
                     float penLast = 0;
-                    for (int k = start; k < last; k++) penLast += _items[k].Advance;
+                    for (int k = start; k < last; k++) penLast += this.items[k].Advance;
                     float pen0 = 0;
-                    for (int k = start; k < first; k++) pen0 += _items[k].Advance;
-                    inkOffset = pen0 + _items[first].InkLeft;
-                    extent = penLast + _items[last].InkRight - inkOffset;
+                    for (int k = start; k < first; k++) pen0 += this.items[k].Advance;
+                    inkOffset = pen0 + this.items[first].InkLeft;
+                    extent = penLast + this.items[last].InkRight - inkOffset;
                 }
             }
             float x = column switch
@@ -411,15 +411,15 @@ public sealed class TextGenerator
             };
 
             bool shown = li < visible;
-            if (shown && emit) _lines.Add(new TextLineInfo(start, y, lh, lineW));
+            if (shown && emit) this.lines.Add(new TextLineInfo(start, y, lh, lineW));
             float pen = x;
             for (int k = start; k < end; k++)
             {
-                ref var it = ref _items[k];
-                if (emit) _characters.Add(new TextCharInfo(new Vector2(pen, y), it.Advance, shown ? li : -1));
+                ref var it = ref this.items[k];
+                if (emit) this.characters.Add(new TextCharInfo(new Vector2(pen, y), it.Advance, shown ? li : -1));
                 if (shown && emit && it.Glyph != 0 && !IsBlank(it.Char) && it.Char != '\n')
                 {
-                    _glyphs.Add(new TextGlyph(new Vector2(pen, baseline), it.Size, it.Face, it.Glyph, it.Color, k));
+                    this.glyphs.Add(new TextGlyph(new Vector2(pen, baseline), it.Size, it.Face, it.Glyph, it.Color, k));
                 }
                 pen += it.Advance;
             }

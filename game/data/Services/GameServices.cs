@@ -21,7 +21,7 @@ public sealed partial class GameServices
 {
     // A test's instance travels with its flow into the tasks and threads it starts (AsyncLocal);
     // everything else sees the one start-up installed.
-    private static readonly AsyncLocal<GameServices?> scoped = new();
+    private static readonly AsyncLocal<GameServices?> Scoped = new();
     private static GameServices? installed;
 
     /// <summary>
@@ -32,7 +32,7 @@ public sealed partial class GameServices
     {
         get
         {
-            GameServices? current = scoped.Value ?? Volatile.Read(ref installed);
+            GameServices? current = Scoped.Value ?? Volatile.Read(ref installed);
             if (current != null)
             {
                 return current;
@@ -56,8 +56,8 @@ public sealed partial class GameServices
     public static IDisposable Use(GameServices services)
     {
         ArgumentNullException.ThrowIfNull(services);
-        GameServices? previous = scoped.Value;
-        scoped.Value = services;
+        GameServices? previous = Scoped.Value;
+        Scoped.Value = services;
         return new Scope(previous);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class GameServices
         {
             if (Interlocked.Exchange(ref disposed, 1) == 0)
             {
-                scoped.Value = previous;
+                Scoped.Value = previous;
             }
         }
     }
