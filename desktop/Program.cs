@@ -8,6 +8,7 @@ using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Timing;
 using Tamberly.Services;
+using Tamberly.Shell;
 
 namespace Tamberly.Desktop;
 
@@ -137,6 +138,8 @@ public static class Program
             ScreenWidth = window.ScreenWidth,
             ScreenHeight = window.ScreenHeight,
         });
+
+        ScreenTemplates.Register(engine.Templates);
 
         // Subsystems find the audio backend through the engine's services.
         AudioSystem.Install(engine, RaylibAudioBackend.Open());
