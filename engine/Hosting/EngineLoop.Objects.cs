@@ -18,7 +18,7 @@ public sealed partial class EngineLoop
     private readonly List<Component> batch = [];
     private readonly List<SceneObject> destroyedObjects = [];
     private readonly List<Component> destroyedComponents = [];
-    private int batchDepth;
+    private readonly List<int> batchStarts = [];
     private bool destroyedSinceCompact;
 
     /// <summary>Components made and not yet removed, in creation order.</summary>
@@ -27,22 +27,23 @@ public sealed partial class EngineLoop
     /// <summary>
     /// Opens a creation batch: components added until the matching <see cref="EndCreationBatch"/>
     /// get their <c>OnCreated</c> then, in creation order. Templates and scenes build inside one.
+    /// Batches nest: the end of an inner one (a template made while a scene or another template is
+    /// built) runs the hooks of what was added inside it, so a template is always ready when
+    /// instantiating it returns; what the outer builder made itself waits for the outer end.
     /// </summary>
-    internal void BeginCreationBatch() => batchDepth++;
+    internal void BeginCreationBatch() => batchStarts.Add(batch.Count);
 
     internal void EndCreationBatch()
     {
-        if (--batchDepth > 0)
-        {
-            return;
-        }
+        int start = batchStarts[^1];
+        batchStarts.RemoveAt(batchStarts.Count - 1);
 
-        // A created hook may instantiate a template of its own, which opens and ends a batch inside
-        // this loop; taking the batch's content out first keeps each hook to one call.
-        while (batch.Count > 0)
+        // A created hook may make components or instantiate a template of its own; what it adds
+        // lands after this batch's start and is created by this loop, each hook called once.
+        while (batch.Count > start)
         {
-            var made = batch.ToArray();
-            batch.Clear();
+            var made = batch.GetRange(start, batch.Count - start);
+            batch.RemoveRange(start, made.Count);
             foreach (var component in made)
             {
                 Create(component);
@@ -53,7 +54,7 @@ public sealed partial class EngineLoop
     internal void Register(Component component)
     {
         live.Add(component);
-        if (batchDepth > 0)
+        if (batchStarts.Count > 0)
         {
             batch.Add(component);
         }

@@ -130,6 +130,31 @@ public sealed class ScenesAndTemplatesTests : IDisposable
     }
 
     [Fact]
+    public void A_template_made_while_a_scene_is_built_is_ready_when_instantiating_returns()
+    {
+        Templates.Register("Prefabs/Panel", parent =>
+        {
+            var panel = new SceneObject("panel", parent);
+            panel.AddComponent<Recorder>().Label = "panel";
+            return panel;
+        });
+        List<string>? seenOnReturn = null;
+        SceneLoader.Register(2, () =>
+        {
+            new SceneObject("scene").AddComponent<Recorder>().Label = "scene";
+            Templates.Instantiate("Prefabs/Panel");
+            seenOnReturn = [.. journal];
+        });
+
+        SceneLoader.LoadScene(2);
+
+        // The template's own hooks ran inside Instantiate; what the scene builder made itself waits
+        // for the end of the scene's build, with the builder's settings in place.
+        Assert.Equal(["panel:created", "panel:enabled"], seenOnReturn);
+        Assert.Equal(["panel:created", "panel:enabled", "scene:created", "scene:enabled"], journal.Take(4));
+    }
+
+    [Fact]
     public void AMissingTemplateIsAClearError()
     {
         var error = Assert.Throws<KeyNotFoundException>(() => Templates.Instantiate("Prefabs/Common/Pre_Nothing"));
