@@ -66,9 +66,11 @@ internal sealed class RaylibHost : IDisposable
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && (maxFrames is null || frames < maxFrames))
         {
             ApplyTargetFrameRate(engine);
-            if (Raylib.IsWindowResized() || engine.Layout.WindowSize != new Vector2(ScreenWidth, ScreenHeight))
+            // Texts are rasterised for the display's device pixels, which the layout carries.
+            var displayScale = Raylib.GetWindowScaleDPI().X;
+            if (Raylib.IsWindowResized() || engine.Layout.WindowSize != new Vector2(ScreenWidth, ScreenHeight) || engine.Layout.DisplayScale != displayScale)
             {
-                engine.SetScreenSize(ScreenWidth, ScreenHeight);
+                engine.SetScreenSize(ScreenWidth, ScreenHeight, displayScale);
             }
 
             var paused = UpdatePause(engine);

@@ -26,12 +26,6 @@ internal sealed unsafe class DrawListRenderer : IDisposable
 
     public void Draw(DrawList list, ScreenLayout layout, TextureRegistry registry)
     {
-        // Texts of the next frame are rasterised for the display's device pixels.
-        if (EngineLoop.Current?.Services.Get<Tamberly.Engine.UI.UiSystem>() is { } ui)
-        {
-            ui.DisplayScale = Raylib.GetWindowScaleDPI().X;
-        }
-
         var area = layout;
         Raylib.DrawRectangleV(area.AreaPosition, area.AreaSize, ToRaylib(list.ClearColor));
         if (list.Count == 0)

@@ -148,7 +148,7 @@ public sealed partial class EngineLoop : IDisposable
         list.Add(step);
     }
 
-    public void SetScreenSize(float width, float height) => Layout = ScreenLayout.Compute(width, height);
+    public void SetScreenSize(float width, float height, float displayScale = 1f) => Layout = ScreenLayout.Compute(width, height, displayScale);
 
     /// <summary>Asks the host to quit after the current frame.</summary>
     public void RequestQuit() => QuitRequested = true;

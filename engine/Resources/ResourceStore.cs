@@ -10,7 +10,9 @@ namespace Tamberly.Engine.Resources;
 /// Loads resources by path under the content folder. Paths use "/" (a "\" counts as one too) and need
 /// no file ending: the known endings of each kind are tried in turn. A path that climbs out of the
 /// content folder ("..", an absolute path) is refused. A missing resource gives null and one warning
-/// per path. Loads may run on any thread; the asynchronous forms read and decode on the thread pool.
+/// per path. A sprite takes its nine-slice border from the nearest <c>slices.json</c> at or above its
+/// folder (see <see cref="SpriteBorders"/>). Loads may run on any thread; the asynchronous forms read
+/// and decode on the thread pool.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -21,6 +23,7 @@ public sealed class ResourceStore
     private readonly TextureRegistry textures;
     private readonly ConcurrentDictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> warned = new(StringComparer.Ordinal);
+    private readonly SpriteBorders borders;
 
     public ResourceStore(string root, TextureRegistry textures)
     {
@@ -28,6 +31,7 @@ public sealed class ResourceStore
         ArgumentNullException.ThrowIfNull(textures);
         Root = Path.GetFullPath(root);
         this.textures = textures;
+        borders = new SpriteBorders(Root);
     }
 
     /// <summary>The store of the engine on the calling flow.</summary>
@@ -188,7 +192,10 @@ public sealed class ResourceStore
             using var stream = File.OpenRead(file);
             var image = ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha);
             var id = textures.Register(image.Width, image.Height, image.Data);
-            var sprite = new Sprite(Path.GetFileNameWithoutExtension(file), image.Width, image.Height, image.Data, id);
+            var sprite = new Sprite(Path.GetFileNameWithoutExtension(file), image.Width, image.Height, image.Data, id)
+            {
+                Border = borders.For(file),
+            };
             return sprites.GetOrAdd(file, sprite);
         }
         catch (Exception e)

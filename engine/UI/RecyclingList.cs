@@ -69,10 +69,12 @@ public sealed class RecyclingList : Component
         content.anchoredPosition = new Vector3(ap.X, 0, ap.Z);
         if (TotalCount > 0)
         {
-            // Put the start cell's top at the view's top (the group's top padding stays above it).
-            var group = content.SceneObject.GetComponent<VerticalLayoutGroup>();
-            content.anchoredPosition = new Vector3(ap.X, group?.Padding.Top ?? 0, ap.Z);
+            // From the first cell the list starts at its top, padding and all; from a later one that
+            // cell's top is at the view's top (the padding, which belongs above the first cell, scrolled away).
             _first = Math.Clamp(startIndex, 0, TotalCount - 1);
+            var group = content.SceneObject.GetComponent<VerticalLayoutGroup>();
+            float scrolled = _first > 0 ? group?.Padding.Top ?? 0 : 0;
+            content.anchoredPosition = new Vector3(ap.X, scrolled, ap.Z);
             Add(_first, atEnd: true);
         }
         UpdateCells();

@@ -71,7 +71,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         for (var o = SceneObject; o is not null; o = o.Parent)
         {
             var g = o.GetComponent<CanvasGroup>();
-            if (g is null || !g.Enabled) continue;
+            if (g is null || !g.Enabled || g.IsDestroyed) continue;
             if (!g.Interactable) return false;
             if (g.IgnoreParentGroups) break;
         }

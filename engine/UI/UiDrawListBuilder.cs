@@ -30,7 +30,7 @@ public sealed class UiDrawListBuilder : IDrawListBuilder
         _context.Emitted = 0;
         _context.Screen = _ui.Engine.Layout;
         _context.PixelsPerUnit = CanvasScreen.PixelsPerUnit(_ui.Engine.Layout);
-        _context.DisplayScale = _ui.DisplayScale;
+        _context.DisplayScale = _ui.Engine.Layout.DisplayScale;
         foreach (ref readonly var e in _tree.Entries)
         {
             float alpha = e.Alpha;

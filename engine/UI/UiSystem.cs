@@ -79,15 +79,17 @@ public sealed class UiSystem : IFrameStep
         if (_eventSystem == system) _eventSystem = null;
     }
 
-    /// <summary>Device pixels per window pixel (2 on a high-density display whose window is measured in
-    /// half as many logical pixels); glyphs are rasterised for device pixels. Set by the renderer.</summary>
-    public float DisplayScale
+    /// <summary>The content folder that themed sprites are taken from (see <see cref="Building.Ui.ThemedSprite"/>);
+    /// the game points it at the player's theme set.</summary>
+    public string ThemeFolder
     {
-        get => _displayScale;
-        set => _displayScale = value > 0 && float.IsFinite(value) ? value : 1f;
+        get => _themeFolder;
+        set => _themeFolder = string.IsNullOrWhiteSpace(value) ? DefaultThemeFolder : value.TrimEnd('/');
     }
 
-    private float _displayScale = 1f;
+    public const string DefaultThemeFolder = "Themes/UI/UI0";
+
+    private string _themeFolder = DefaultThemeFolder;
 
     /// <summary>The text field that takes typed text, or null.</summary>
     public InputField? FocusedInput { get; internal set; }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamberly.Engine.Animation.Particles;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 
 namespace Tamberly.Engine.Animation.Gallery;
 
@@ -30,11 +31,8 @@ public static class AnimationGallery
     /// <summary>Builds the gallery under <paramref name="parent"/> (a root canvas when null) and starts its motions.</summary>
     public static SceneObject Build(SceneObject? parent)
     {
-        var root = new SceneObject("AnimationGallery", parent);
-        if (parent is null) root.AddComponent<Canvas>();
-        Stretch(root.Transform);
-        var back = Box(root, "Background", Vector2.Zero, Vector2.Zero, Background);
-        Stretch(back.Transform);
+        var root = (parent is null ? Ui.RootCanvas("AnimationGallery") : parent.Child("AnimationGallery")).Anchor(AnchorPreset.StretchAll);
+        root.Child("Background").Anchor(AnchorPreset.StretchAll).AddImage(Background);
 
         BuildEaseRow(root, 700f);
         BuildTransformRow(root, 370f);
@@ -50,34 +48,32 @@ public static class AnimationGallery
         for (int i = 0; i < eases.Length; i++)
         {
             float y = top - i * 45f;
-            Box(root, "Rail" + i, new Vector2(0f, y), new Vector2(900f, 4f), Color.White.WithAlpha(0.12f));
-            var dot = Box(root, "Ease " + eases[i], new Vector2(-430f, y), new Vector2(36f, 36f), Color.Lerp(Orange, Violet, i / 5f));
+            root.Child("Rail" + i, 0f, y, 900f, 4f).AddImage(Color.White.WithAlpha(0.12f));
+            var dot = root.Child("Ease " + eases[i], -430f, y, 36f, 36f).AddImage(Color.Lerp(Orange, Violet, i / 5f)).SceneObject;
             dot.Transform.AnchoredMoveXTo(430f, 1.6f).SetEase(eases[i]).SetLoops(-1, LoopType.Yoyo);
         }
     }
 
     private static void BuildTransformRow(SceneObject root, float y)
     {
-        var pulse = Box(root, "Pulse", new Vector2(-400f, y), new Vector2(110f, 110f), Coral);
+        var pulse = root.Child("Pulse", -400f, y, 110f, 110f).AddImage(Coral).SceneObject;
         pulse.Transform.ScaleTo(1.35f, 0.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var spin = Box(root, "Spin", new Vector2(-200f, y), new Vector2(110f, 110f), Mint);
+        var spin = root.Child("Spin", -200f, y, 110f, 110f).AddImage(Mint).SceneObject;
         spin.Transform.RotateTo(-360f, 2f, RotateMode.Full).SetEase(Ease.Linear).SetLoops(-1);
 
-        var fade = Box(root, "Fade", new Vector2(0f, y), new Vector2(110f, 110f), Sky);
-        var group = fade.AddComponent<CanvasGroup>();
+        var fade = root.Child("Fade", 0f, y, 110f, 110f).AddImage(Sky).SceneObject;
+        var group = fade.AddCanvasGroup();
         group.FadeTo(0.1f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var tint = Box(root, "Colour", new Vector2(200f, y), new Vector2(110f, 110f), Orange);
-        var image = tint.GetComponent<Image>()!;
+        var image = root.Child("Colour", 200f, y, 110f, 110f).AddImage(Orange);
         Tweens.Sequence()
             .Append(image.ColorTo(Violet, 0.7f).SetEase(Ease.InOutSine))
             .Append(image.ColorTo(Mint, 0.7f).SetEase(Ease.InOutSine))
             .Append(image.ColorTo(Orange, 0.7f).SetEase(Ease.InOutSine))
             .SetLoops(-1);
 
-        var fill = Box(root, "Fill", new Vector2(400f, y), new Vector2(110f, 110f), Coral);
-        var fillImage = fill.GetComponent<Image>()!;
+        var fillImage = root.Child("Fill", 400f, y, 110f, 110f).AddImage(Coral);
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Radial360;
         fillImage.FillAmount = 0f;
@@ -87,10 +83,9 @@ public static class AnimationGallery
     private static void BuildSequenceAndClip(SceneObject root, float y)
     {
         // A popup's life: grow past full size, settle, hold, shrink away, and again.
-        var popup = Box(root, "Popup", new Vector2(-250f, y), new Vector2(260f, 160f), Violet);
+        var popup = root.Child("Popup", -250f, y, 260f, 160f).AddImage(Violet).SceneObject;
         popup.Transform.localScale = new Vector3(0.01f);
-        var group = popup.AddComponent<CanvasGroup>();
-        group.Alpha = 0f;
+        var group = popup.AddCanvasGroup(alpha: 0f);
         Tweens.Sequence()
             .Append(popup.Transform.ScaleTo(1.1f, 0.3f).SetEase(Ease.InOutSine))
             .Join(group.FadeTo(1f, 0.4f).SetEase(Ease.InOutSine))
@@ -102,7 +97,7 @@ public static class AnimationGallery
             .SetLoops(-1);
 
         // A clip of keyed scale and colour, looping on an animator.
-        var beat = Box(root, "Beat", new Vector2(250f, y), new Vector2(140f, 140f), Mint);
+        var beat = root.Child("Beat", 250f, y, 140f, 140f).AddImage(Mint).SceneObject;
         var clip = new AnimationClip
         {
             Name = "Beat",
@@ -120,14 +115,13 @@ public static class AnimationGallery
     private static void BuildTrail(SceneObject root, float y)
     {
         // The mover carries the trail and, drawn over it, the comet itself.
-        var mover = new SceneObject("Comet", root);
-        mover.Transform.anchoredPosition = new Vector3(-380f, y, 0f);
-        var trail = new SceneObject("CometTrail", mover).AddComponent<TrailRenderer>();
+        var mover = root.Child("Comet").Offset(-380f, y);
+        var trail = mover.Child("CometTrail").AddComponent<TrailRenderer>();
         trail.Time = 0.6f;
         trail.MinVertexDistance = 6f;
         trail.Width = FloatCurve.Linear(30f, 0f);
         trail.Gradient = ColorGradient.Linear(Orange, Coral.WithAlpha(0f));
-        Box(mover, "CometHead", Vector2.Zero, new Vector2(34f, 34f), Color.White);
+        mover.Child("CometHead", 0f, 0f, 34f, 34f).AddImage(Color.White);
         Vector3[] loop =
         [
             new(-380f, y + 220f, 0f), new(380f, y + 220f, 0f), new(380f, y, 0f),
@@ -138,8 +132,7 @@ public static class AnimationGallery
 
     private static void BuildParticles(SceneObject root, float y)
     {
-        var fountain = new SceneObject("Fountain", root).AddComponent<ParticleSystem>();
-        fountain.Transform.anchoredPosition = new Vector3(-320f, y - 150f, 0f);
+        var fountain = root.Child("Fountain").Offset(-320f, y - 150f).AddComponent<ParticleSystem>();
         fountain.Settings = new ParticleSettings
         {
             RateOverTime = 120f,
@@ -155,8 +148,7 @@ public static class AnimationGallery
         };
         fountain.Play();
 
-        var confetti = new SceneObject("Confetti", root).AddComponent<ParticleSystem>();
-        confetti.Transform.anchoredPosition = new Vector3(0f, y + 50f, 0f);
+        var confetti = root.Child("Confetti").Offset(0f, y + 50f).AddComponent<ParticleSystem>();
         confetti.Settings = new ParticleSettings
         {
             Duration = 1.5f,
@@ -175,8 +167,7 @@ public static class AnimationGallery
         };
         confetti.Play();
 
-        var ring = new SceneObject("Sparkles", root).AddComponent<ParticleSystem>();
-        ring.Transform.anchoredPosition = new Vector3(320f, y, 0f);
+        var ring = root.Child("Sparkles").Offset(320f, y).AddComponent<ParticleSystem>();
         ring.Settings = new ParticleSettings
         {
             RateOverTime = 60f,
@@ -190,22 +181,5 @@ public static class AnimationGallery
         };
         ring.Play();
         ring.Transform.RotateTo(360f, 6f, RotateMode.Full).SetEase(Ease.Linear).SetLoops(-1);
-    }
-
-    private static SceneObject Box(SceneObject parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.anchoredPosition = new Vector3(position, 0f);
-        obj.Transform.sizeDelta = size;
-        obj.AddComponent<Image>().Color = color;
-        return obj;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        rect.anchoredPosition = Vector3.Zero;
     }
 }

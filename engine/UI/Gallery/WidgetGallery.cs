@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Resources;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Layout;
 using Tamberly.Engine.UI.Typography;
 
@@ -35,62 +37,66 @@ public static class WidgetGallery
     /// <summary>Registers the gallery as the engine's start-up scene.</summary>
     public static void Register(EngineLoop engine) => engine.Scenes.Register(SceneIndex, () => Build(engine), "Widget gallery");
 
+    /// <summary>The widths of the row of themed buttons, which keep even corners at every width.</summary>
+    public static readonly float[] ThemedButtonWidths = [160, 300, 480];
+
+    /// <summary>The themed sprite the row of themed buttons shows.</summary>
+    public const string ThemedButtonSprite = "button_0";
+
     /// <summary>Builds the gallery under a new root canvas and returns the canvas object.</summary>
     public static SceneObject Build(EngineLoop engine)
     {
         var panel = GallerySprites.RoundedPanel(engine.Textures);
         var disc = GallerySprites.Disc(engine.Textures);
-        var root = new SceneObject("Gallery");
-        root.AddComponent<Canvas>();
+        var root = Ui.RootCanvas("Gallery");
         engine.DrawList.ClearColor = Background;
-        var bg = root.AddComponent<Image>();
-        bg.Color = Background;
-        bg.RaycastTarget = false;
+        root.AddImage(Background).RaycastTarget = false;
 
         // Title and subtitle.
-        var title = Label(root, "Title", 0, 860, 1000, 120, "Widget gallery", 96, FontLibrary.Display, Ink, TextAnchor.MiddleCenter);
+        var title = root.Child("Title", 0, 860, 1000, 120).AddText("Widget gallery", 96, Ink, font: FontLibrary.Display);
         var shadow = title.SceneObject.AddComponent<Shadow>();
         shadow.EffectDistance = new Vector2(3, -3);
         shadow.EffectColor = new Color(0, 0, 0, 0.18f);
-        Label(root, "Subtitle", 0, 770, 1000, 60, "Every control of the toolkit, drawn by the engine", 36, FontLibrary.UI, Color.FromBytes(90, 100, 110), TextAnchor.MiddleCenter);
+        root.Child("Subtitle", 0, 770, 1000, 60).AddText("Every control of the toolkit, drawn by the engine", 36, Color.FromBytes(90, 100, 110));
 
-        // Buttons and toggles.
-        MakeButton(root, panel, "Play", -340, 640, true);
-        MakeButton(root, panel, "Disabled", -20, 640, false);
-        var groupObj = Node(root, "Toggles", 330, 640, 320, 110);
+        // Buttons and toggles, then themed buttons at three widths.
+        MakeButton(root, panel, "Play", -340, 650, true);
+        MakeButton(root, panel, "Disabled", -20, 650, false);
+        var groupObj = root.Child("Toggles", 330, 650, 320, 110);
         var group = groupObj.AddComponent<ToggleGroup>();
         MakeToggle(groupObj, disc, group, "On", -80, true);
         MakeToggle(groupObj, disc, group, "Off", 80, false);
+        MakeThemedButtons(root, 540);
 
         // Text: wrapping with rich text, other scripts, right to left, best fit, outline.
-        var para = Label(root, "Paragraph", 0, 450, 960, 200,
+        var para = root.Child("Paragraph", 0, 400, 960, 180).AddText(
             "The <b>quick</b> brown fox <color=#D04040>jumps</color> over the <size=56>lazy</size> dog, and the lines wrap at blanks inside the box.",
-            40, FontLibrary.UI, Ink, TextAnchor.UpperLeft);
+            40, Ink, TextAnchor.UpperLeft);
         para.LineSpacing = 1.1f;
-        Label(root, "Scripts", 0, 310, 960, 60, "Ωμέγα · Привет мир · Straße · 0123456789", 40, FontLibrary.UI, Ink, TextAnchor.MiddleLeft);
-        Label(root, "Arabic", 0, 240, 960, 70, ArabicShaper.Process("مرحبا بالعالم 2024"), 48, FontLibrary.UI, Ink, TextAnchor.MiddleRight);
-        var fitBox = Image(root, "FitBox", -240, 150, 480, 70, panel, Color.FromBytes(255, 255, 255), ImageType.Sliced);
-        var fit = Label(fitBox.SceneObject, "BestFit", 0, 0, 440, 60, "Best fit shrinks this long label until it fits", 60, FontLibrary.UI, Ink, TextAnchor.MiddleCenter);
-        fit.BestFit = true;
-        fit.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        fit.MinSize = 10;
-        fit.MaxSize = 60;
-        var outlined = Label(root, "Outlined", 270, 150, 480, 70, "OUTLINE", 56, FontLibrary.Display, Color.White, TextAnchor.MiddleCenter);
+        root.Child("Scripts", 0, 290, 960, 60).AddText("Ωμέγα · Привет мир · Straße · 0123456789", 40, Ink, TextAnchor.MiddleLeft);
+        root.Child("Arabic", 0, 225, 960, 70).AddText(ArabicShaper.Process("مرحبا بالعالم 2024"), 48, Ink, TextAnchor.MiddleRight);
+        var fitBox = Picture(root.Child("FitBox", -240, 150, 480, 70), panel, Color.FromBytes(255, 255, 255));
+        fitBox.SceneObject.Child("BestFit", 0, 0, 440, 60).AddText("Best fit shrinks this long label until it fits", 60, Ink, wrap: false, bestFit: true);
+        var outlined = root.Child("Outlined", 270, 150, 480, 70).AddText("OUTLINE", 56, Color.White, font: FontLibrary.Display);
         var outline = outlined.SceneObject.AddComponent<Outline>();
         outline.EffectColor = Color.FromBytes(200, 80, 40);
         outline.EffectDistance = new Vector2(3, 3);
 
-        // Images: simple, sliced, filled (horizontal, vertical, radial).
-        Image(root, "Simple", -440, 20, 120, 120, disc, Color.FromBytes(240, 150, 40), ImageType.Simple);
-        Image(root, "Sliced", -170, 20, 320, 120, panel, Color.FromBytes(70, 120, 200), ImageType.Sliced);
-        Image(root, "Track", 240, 20, 400, 60, panel, Color.FromBytes(210, 210, 205), ImageType.Sliced);
-        var bar = Image(root, "Progress", 240, 20, 400, 60, null, FillColor, ImageType.Filled);
+        // Images: simple, sliced, filled (horizontal inside its rounded track, vertical, radial).
+        Picture(root.Child("Simple", -440, 20, 120, 120), disc, Color.FromBytes(240, 150, 40));
+        Picture(root.Child("Sliced", -170, 20, 320, 120), panel, Color.FromBytes(70, 120, 200));
+        var track = Picture(root.Child("Track", 240, 20, 400, 60), panel, Color.FromBytes(210, 210, 205));
+        track.SceneObject.AddComponent<Mask>();
+        var bar = Picture(track.SceneObject.Child("Progress").Anchor(AnchorPreset.StretchAll), null, FillColor);
+        bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillAmount = 0.6f;
-        var radial = Image(root, "Radial", -440, -140, 120, 120, disc, Color.FromBytes(150, 90, 200), ImageType.Filled);
+        var radial = Picture(root.Child("Radial", -440, -140, 120, 120), disc, Color.FromBytes(150, 90, 200));
+        radial.Type = ImageType.Filled;
         radial.FillMethod = FillMethod.Radial360;
         radial.FillAmount = 0.7f;
-        var vertical = Image(root, "Vertical", -300, -140, 50, 120, null, Color.FromBytes(220, 90, 90), ImageType.Filled);
+        var vertical = Picture(root.Child("Vertical", -300, -140, 50, 120), null, Color.FromBytes(220, 90, 90));
+        vertical.Type = ImageType.Filled;
         vertical.FillMethod = FillMethod.Vertical;
         vertical.FillAmount = 0.45f;
 
@@ -104,71 +110,60 @@ public static class WidgetGallery
         MakeGrid(root, panel, 270, -660);
 
         // A faded group.
-        var faded = Node(root, "Faded", 0, -900, 900, 80);
-        faded.AddComponent<CanvasGroup>().Alpha = 0.5f;
-        Image(faded, "FadedPanel", 0, 0, 900, 80, panel, Color.FromBytes(60, 60, 70), ImageType.Sliced);
-        Label(faded, "FadedText", 0, 0, 860, 70, "A canvas group at half alpha", 40, FontLibrary.UI, Color.White, TextAnchor.MiddleCenter);
+        var faded = root.Child("Faded", 0, -900, 900, 80);
+        faded.AddCanvasGroup(0.5f);
+        Picture(faded.Child("FadedPanel", 0, 0, 900, 80), panel, Color.FromBytes(60, 60, 70));
+        faded.Child("FadedText", 0, 0, 860, 70).AddText("A canvas group at half alpha", 40, Color.White);
         return root;
     }
 
-    private static SceneObject Node(SceneObject parent, string name, float x, float y, float w, float h)
+    // The gallery's pictures are only looked at: they let touches through to what lies behind.
+    private static Image Picture(SceneObject obj, Sprite? sprite, Color color)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.anchoredPosition = new Vector3(x, y, 0);
-        o.Transform.sizeDelta = new Vector2(w, h);
-        return o;
+        var image = obj.AddImage(sprite, color);
+        image.RaycastTarget = false;
+        return image;
     }
 
-    private static Text Label(SceneObject parent, string name, float x, float y, float w, float h, string text, int size, string font, Color color, TextAnchor anchor)
+    private static void MakeButton(SceneObject parent, Sprite panel, string caption, float x, float y, bool interactable)
     {
-        var t = Node(parent, name, x, y, w, h).AddComponent<Text>();
-        t.FontName = font;
-        t.Value = text;
-        t.FontSize = size;
-        t.Color = color;
-        t.Alignment = anchor;
-        return t;
+        var obj = parent.Child("Button " + caption, x, y, 280, 110);
+        obj.AddImage(panel, Color.FromBytes(76, 175, 80));
+        obj.AddButton().Interactable = interactable;
+        obj.Child("Label", 0, 0, 260, 100).AddText(caption, 48, Color.White).FontStyle = FontStyle.Bold;
     }
 
-    private static Image Image(SceneObject parent, string name, float x, float y, float w, float h, Resources.Sprite? sprite, Color color, ImageType type)
+    private static void MakeThemedButtons(SceneObject parent, float y)
     {
-        var img = Node(parent, name, x, y, w, h).AddComponent<Image>();
-        img.Sprite = sprite;
-        img.Color = color;
-        img.Type = type;
-        img.RaycastTarget = false;
-        return img;
+        float gap = 30, total = ThemedButtonWidths.Sum() + gap * (ThemedButtonWidths.Length - 1);
+        float left = -total / 2;
+        foreach (var width in ThemedButtonWidths)
+        {
+            var obj = parent.Child("Themed " + width.ToString(CultureInfo.InvariantCulture), left + width / 2, y, width, 100);
+            obj.AddImage(ThemedButtonSprite, themed: true);
+            obj.AddButton();
+            left += width + gap;
+        }
     }
 
-    private static void MakeButton(SceneObject parent, Resources.Sprite panel, string caption, float x, float y, bool interactable)
+    private static void MakeToggle(SceneObject parent, Sprite disc, ToggleGroup group, string caption, float x, bool on)
     {
-        var img = Image(parent, "Button " + caption, x, y, 280, 110, panel, Color.FromBytes(76, 175, 80), ImageType.Sliced);
-        img.RaycastTarget = true;
-        var b = img.SceneObject.AddComponent<Button>();
-        b.Interactable = interactable;
-        var label = Label(img.SceneObject, "Label", 0, 0, 260, 100, caption, 48, FontLibrary.UI, Color.White, TextAnchor.MiddleCenter);
-        label.FontStyle = FontStyle.Bold;
-    }
-
-    private static void MakeToggle(SceneObject parent, Resources.Sprite disc, ToggleGroup group, string caption, float x, bool on)
-    {
-        var box = Image(parent, "Toggle " + caption, x, 10, 80, 80, disc, Color.FromBytes(200, 205, 210), ImageType.Simple);
-        box.RaycastTarget = true;
-        var check = Image(box.SceneObject, "Check", 0, 0, 44, 44, disc, Color.FromBytes(40, 120, 220), ImageType.Simple);
+        var box = parent.Child("Toggle " + caption, x, 10, 80, 80).AddImage(disc, Color.FromBytes(200, 205, 210));
+        var check = Picture(box.SceneObject.Child("Check", 0, 0, 44, 44), disc, Color.FromBytes(40, 120, 220));
         var t = box.SceneObject.AddComponent<Toggle>();
         t.CheckGraphic = check;
         t.Group = group;
         t.SetIsOnWithoutNotify(on);
-        Label(parent, "Caption " + caption, x, -45, 120, 36, caption, 30, FontLibrary.UI, Ink, TextAnchor.MiddleCenter);
+        parent.Child("Caption " + caption, x, -45, 120, 36).AddText(caption, 30, Ink);
     }
 
-    private static void MakeSlider(SceneObject parent, Resources.Sprite disc, float x, float y)
+    private static void MakeSlider(SceneObject parent, Sprite disc, float x, float y)
     {
-        var track = Image(parent, "Slider", x, y, 560, 24, null, Color.FromBytes(200, 200, 195), ImageType.Simple);
-        track.RaycastTarget = true;
-        var fill = Image(track.SceneObject, "Fill", 0, 0, 560, 24, null, Color.FromBytes(40, 120, 220), ImageType.Filled);
+        var track = parent.Child("Slider", x, y, 560, 24).AddImage(Color.FromBytes(200, 200, 195));
+        var fill = Picture(track.SceneObject.Child("Fill", 0, 0, 560, 24), null, Color.FromBytes(40, 120, 220));
+        fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
-        var handle = Image(track.SceneObject, "Handle", 0, 0, 56, 56, disc, Color.FromBytes(40, 120, 220), ImageType.Simple);
+        var handle = Picture(track.SceneObject.Child("Handle", 0, 0, 56, 56), disc, Color.FromBytes(40, 120, 220));
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.Fill = fill;
         slider.Handle = handle.Transform;
@@ -176,75 +171,59 @@ public static class WidgetGallery
         slider.Value = 0.35f;
     }
 
-    private static void MakeInput(SceneObject parent, Resources.Sprite panel, float x, float y)
+    private static void MakeInput(SceneObject parent, Sprite panel, float x, float y)
     {
-        var box = Image(parent, "Input", x, y, 560, 80, panel, Color.White, ImageType.Sliced);
-        box.RaycastTarget = true;
-        var text = Label(box.SceneObject, "Text", 0, 0, 520, 70, "", 40, FontLibrary.UI, Ink, TextAnchor.MiddleLeft);
-        var hint = Label(box.SceneObject, "Placeholder", 0, 0, 520, 70, "Type a word…", 40, FontLibrary.UI, Color.FromBytes(150, 155, 160), TextAnchor.MiddleLeft);
+        var box = parent.Child("Input", x, y, 560, 80).AddImage(panel, Color.White);
+        var text = box.SceneObject.Child("Text", 0, 0, 520, 70).AddText("", 40, Ink, TextAnchor.MiddleLeft);
+        var hint = box.SceneObject.Child("Placeholder", 0, 0, 520, 70).AddText("Type a word…", 40, Color.FromBytes(150, 155, 160), TextAnchor.MiddleLeft);
         var field = box.SceneObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.Placeholder = hint;
         field.CharacterLimit = 20;
     }
 
-    private static void MakeDropdown(SceneObject parent, Resources.Sprite panel, float x, float y)
+    private static void MakeDropdown(SceneObject parent, Sprite panel, float x, float y)
     {
-        var box = Image(parent, "Dropdown", x, y, 560, 80, panel, Color.White, ImageType.Sliced);
-        box.RaycastTarget = true;
-        var caption = Label(box.SceneObject, "Caption", -20, 0, 480, 70, "", 40, FontLibrary.UI, Ink, TextAnchor.MiddleLeft);
-        Label(box.SceneObject, "Arrow", 240, 0, 60, 70, "▼", 32, FontLibrary.UI, Ink, TextAnchor.MiddleCenter);
+        var box = parent.Child("Dropdown", x, y, 560, 80).AddImage(panel, Color.White);
+        var caption = box.SceneObject.Child("Caption", -20, 0, 480, 70).AddText("", 40, Ink, TextAnchor.MiddleLeft);
+        box.SceneObject.Child("Arrow", 240, 0, 60, 70).AddText("▼", 32, Ink);
         var dd = box.SceneObject.AddComponent<Dropdown>();
         dd.Options.AddRange(new[] { "English", "Deutsch", "Русский", "Ελληνικά" });
         dd.Caption = caption;
         dd.SetValueWithoutNotify(0);
     }
 
-    private static void MakeList(SceneObject parent, Resources.Sprite panel, float x, float y)
+    private static void MakeList(SceneObject parent, Sprite panel, float x, float y)
     {
-        var view = Image(parent, "Scroll", x, y, 480, 400, panel, Color.FromBytes(232, 228, 220), ImageType.Sliced);
-        view.RaycastTarget = true;
-        view.SceneObject.AddComponent<Mask>();
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        var content = new SceneObject("Content", view.SceneObject).Transform;
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        content.pivot = new Vector2(0.5f, 1);
-        content.sizeDelta = new Vector2(0, 0);
-        var group = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        group.Padding = new RectOffset(12, 12, 12, 12);
-        group.Spacing = 8;
-        group.ChildControlHeight = true;
-        group.ChildControlWidth = true;
-        group.ChildForceExpandHeight = false;
-        scroll.Content = content;
-        var list = view.SceneObject.AddComponent<RecyclingList>();
+        var view = parent.Child("Scroll", x, y, 480, 400);
+        view.AddImage(panel, Color.FromBytes(232, 228, 220));
+        view.AddComponent<Mask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        var content = view.Child("Content").Anchor(AnchorPreset.HorizontalStretchTop);
+        content.AddVerticalLayout(8, new RectOffset(12, 12, 12, 12), controlChildSize: true);
+        scroll.Content = content.Transform;
+        var list = view.AddComponent<RecyclingList>();
         list.CellFactory = p =>
         {
-            var row = Image(p, "Row", 0, 0, 456, 80, panel, Color.White, ImageType.Sliced);
-            row.RaycastTarget = true;
-            row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 80;
-            var label = Label(row.SceneObject, "Label", 0, 0, 420, 70, "", 36, FontLibrary.UI, Ink, TextAnchor.MiddleLeft);
-            row.SceneObject.AddComponent<GalleryRow>().Label = label;
-            return row.SceneObject;
+            var row = p.Child("Row", 0, 0, 456, 80);
+            row.AddImage(panel, Color.White);
+            row.AddComponent<LayoutElement>().PreferredHeight = 80;
+            var label = row.Child("Label", 0, 0, 420, 70).AddText("", 36, Ink, TextAnchor.MiddleLeft);
+            row.AddComponent<GalleryRow>().Label = label;
+            return row;
         };
         list.TotalCount = 50;
         list.RefillCells(0);
     }
 
-    private static void MakeGrid(SceneObject parent, Resources.Sprite panel, float x, float y)
+    private static void MakeGrid(SceneObject parent, Sprite panel, float x, float y)
     {
-        var area = Node(parent, "Calendar", x, y, 448, 400);
-        var grid = area.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(56, 56);
-        grid.Spacing = new Vector2(8, 8);
-        grid.Constraint = LayoutMath.GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 7;
-        grid.ChildAlignment = TextAnchor.UpperCenter;
+        var area = parent.Child("Calendar", x, y, 448, 400);
+        area.AddGrid(new Vector2(56, 56), new Vector2(8, 8), columns: 7, TextAnchor.UpperCenter);
         for (int day = 1; day <= 31; day++)
         {
-            var cell = Image(area, "Day" + day, 0, 0, 56, 56, panel, day == 17 ? Color.FromBytes(240, 150, 40) : Color.White, ImageType.Sliced);
-            Label(cell.SceneObject, "Number", 0, 0, 56, 56, day.ToString(CultureInfo.InvariantCulture), 28, FontLibrary.UI, Ink, TextAnchor.MiddleCenter);
+            var cell = Picture(area.Child("Day" + day, 0, 0, 56, 56), panel, day == 17 ? Color.FromBytes(240, 150, 40) : Color.White);
+            cell.SceneObject.Child("Number", 0, 0, 56, 56).AddText(day.ToString(CultureInfo.InvariantCulture), 28, Ink);
         }
     }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Tamberly.Engine;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI;
+using Tamberly.Engine;
 
 namespace Tamberly.Tests.UI;
 
@@ -15,27 +16,25 @@ public class DrawListTests
     {
         using var s = new UiScene();
         s.Canvas.SortingOrder = 5;
-        UiScene.Box(s.Root, "A", 0, 0, 10, 10, Color.FromBytes(1, 0, 0));
-        var b = UiScene.Box(s.Root, "B", 0, 0, 10, 10, Color.FromBytes(2, 0, 0)).SceneObject;
-        UiScene.Box(b, "B1", 0, 0, 10, 10, Color.FromBytes(3, 0, 0));
+        s.Root.Child("A", 0, 0, 10, 10).AddImage(Color.FromBytes(1, 0, 0));
+        var b = s.Root.Child("B", 0, 0, 10, 10).AddImage(Color.FromBytes(2, 0, 0)).SceneObject;
+        b.Child("B1", 0, 0, 10, 10).AddImage(Color.FromBytes(3, 0, 0));
         // A nested canvas that overrides sorting draws as its own layer; one that does not stays in place.
-        var over = UiScene.Box(b, "Over", 0, 0, 10, 10, Color.FromBytes(9, 0, 0)).SceneObject;
+        var over = b.Child("Over", 0, 0, 10, 10).AddImage(Color.FromBytes(9, 0, 0)).SceneObject;
         over.AddComponent<Canvas>().OverrideSorting = true;
         over.GetComponent<Canvas>()!.SortingOrder = 10;
-        var inner = UiScene.Box(b, "Inner", 0, 0, 10, 10, Color.FromBytes(4, 0, 0)).SceneObject;
+        var inner = b.Child("Inner", 0, 0, 10, 10).AddImage(Color.FromBytes(4, 0, 0)).SceneObject;
         inner.AddComponent<Canvas>();
-        var low = new SceneObject("Low");
-        low.AddComponent<Canvas>().SortingOrder = -1;
-        UiScene.Box(low, "L", 0, 0, 10, 10, Color.FromBytes(0, 0, 0));
+        var low = Ui.RootCanvas("Low", -1);
+        low.Child("L", 0, 0, 10, 10).AddImage(Color.FromBytes(0, 0, 0));
 
         s.Host.RunFrames(1);
         byte[] Order() => s.Host.DrawList.Quads.ToArray().Select(q => q.Color.ToBytes().R).ToArray();
         Assert.Equal(new byte[] { 0, 1, 2, 3, 4, 9 }, Order());
 
         // Canvases of equal order draw in the order of their roots.
-        var late = new SceneObject("Late");
-        late.AddComponent<Canvas>().SortingOrder = 5;
-        UiScene.Box(late, "Z", 0, 0, 10, 10, Color.FromBytes(5, 0, 0));
+        var late = Ui.RootCanvas("Late", 5);
+        late.Child("Z", 0, 0, 10, 10).AddImage(Color.FromBytes(5, 0, 0));
         s.Host.RunFrames(1);
         Assert.Equal(new byte[] { 0, 1, 2, 3, 4, 5, 9 }, Order());
         late.SetAsFirstSibling();
@@ -47,14 +46,14 @@ public class DrawListTests
     public void Group_alpha_and_tint_multiply_down_and_colour_changes_need_no_relayout()
     {
         using var s = new UiScene();
-        var outer = UiScene.Child(s.Root, "Outer", 0, 0, 100, 100);
+        var outer = s.Root.Child("Outer", 0, 0, 100, 100);
         var g1 = outer.AddComponent<CanvasGroup>();
         g1.Alpha = 0.5f;
-        var mid = UiScene.Child(outer, "Mid", 0, 0, 100, 100);
+        var mid = outer.Child("Mid", 0, 0, 100, 100);
         var g2 = mid.AddComponent<CanvasGroup>();
         g2.Alpha = 0.5f;
         g2.Tint = new Color(1, 0.5f, 1, 1);
-        var img = UiScene.Box(mid, "Img", 0, 0, 10, 10, new Color(1, 1, 1, 0.8f));
+        var img = mid.Child("Img", 0, 0, 10, 10).AddImage(new Color(1, 1, 1, 0.8f));
         s.Host.RunFrames(1);
         var q = s.Host.DrawList[0];
         Assert.Equal(0.2f, q.Color.a, 4);
@@ -74,12 +73,12 @@ public class DrawListTests
     public void Masks_clip_their_subtree_and_nested_masks_intersect()
     {
         using var s = new UiScene();
-        var m1 = UiScene.Box(s.Root, "M1", 0, 0, 200, 200).SceneObject;
+        var m1 = s.Root.Child("M1", 0, 0, 200, 200).AddImage().SceneObject;
         m1.AddComponent<Mask>();
-        var m2 = UiScene.Box(m1, "M2", 100, 0, 200, 100).SceneObject;
+        var m2 = m1.Child("M2", 100, 0, 200, 100).AddImage().SceneObject;
         m2.AddComponent<Mask>().ShowMaskGraphic = false;
-        UiScene.Box(m2, "Inside", 0, 0, 50, 50, Color.FromBytes(7, 0, 0));
-        UiScene.Box(m2, "Outside", 0, 300, 50, 50, Color.FromBytes(8, 0, 0)); // wholly clipped away
+        m2.Child("Inside", 0, 0, 50, 50).AddImage(Color.FromBytes(7, 0, 0));
+        m2.Child("Outside", 0, 300, 50, 50).AddImage(Color.FromBytes(8, 0, 0)); // wholly clipped away
 
         s.Host.RunFrames(1);
         var quads = s.Host.DrawList.Quads.ToArray();
@@ -92,7 +91,7 @@ public class DrawListTests
     public void Filled_and_sliced_images_emit_their_quads()
     {
         using var s = new UiScene();
-        var img = UiScene.Box(s.Root, "Bar", 0, 0, 200, 40);
+        var img = s.Root.Child("Bar", 0, 0, 200, 40).AddImage();
         img.Type = ImageType.Filled;
         img.FillMethod = FillMethod.Horizontal;
         img.FillAmount = 0.25f;
@@ -122,7 +121,7 @@ public class DrawListTests
     public void Text_draws_glyphs_from_an_atlas_at_screen_pixel_size()
     {
         using var s = new UiScene(540, 960);                 // half a pixel per canvas unit
-        var t = UiScene.Child(s.Root, "Label", 0, 0, 600, 200).AddComponent<Text>();
+        var t = s.Root.Child("Label", 0, 0, 600, 200).AddComponent<Text>();
         t.Value = "Hi <b>there</b>";
         t.FontSize = 80;
         t.Alignment = Tamberly.Engine.UI.Typography.TextAnchor.MiddleCenter;
@@ -137,5 +136,22 @@ public class DrawListTests
         float heightPx = (quads[0].P1.Y - quads[0].P0.Y) / 2;
         Assert.InRange(heightPx, 28, 32);
         Assert.All(quads, q => Assert.InRange(Center(q).X, -300, 300));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void Text_is_rasterised_for_the_display_scale_the_layout_carries(float displayScale)
+    {
+        using var s = new UiScene(540, 960);                 // half a screen pixel per canvas unit
+        s.Host.Engine.SetScreenSize(540, 960, displayScale);
+        s.Root.Child("Label", 0, 0, 600, 200).AddText("H", 80);
+        s.Host.RunFrames(1);
+
+        var q = s.Host.DrawList[0];
+        Assert.True(s.Host.Engine.Textures.TryGet(q.TextureId, out var page));
+        float bitmapPixels = (q.Uv0.Y - q.Uv1.Y) * page.Height;
+        float canvasUnits = q.P1.Y - q.P0.Y;
+        Assert.Equal(0.5f * displayScale, bitmapPixels / canvasUnits, 1);
     }
 }

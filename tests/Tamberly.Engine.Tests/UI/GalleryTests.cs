@@ -1,10 +1,11 @@
 using System.Diagnostics;
 using System.Numerics;
 using StbImageSharp;
-using Tamberly.Engine;
 using Tamberly.Engine.Hosting;
-using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Gallery;
+using Tamberly.Engine.UI.Typography;
+using Tamberly.Engine.UI;
+using Tamberly.Engine;
 using Tamberly.Tests.Hosting;
 using Tamberly.Tests.Storage;
 
@@ -15,7 +16,7 @@ public class GalleryTests
     [Fact]
     public void The_gallery_builds_headless_and_everything_it_draws_resolves()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = FontLibrary.FindContentRoot() });
         WidgetGallery.Register(host.Engine);
         host.Engine.Scenes.LoadScene(WidgetGallery.SceneIndex);
         host.RunFrames(3);
@@ -29,6 +30,11 @@ public class GalleryTests
         Assert.Contains(quads, q => q.TextureId != 0 && r.Contains((q.P0 + q.P2) / 2));
         Assert.Contains(quads, q => q.Color == WidgetGallery.FillColor && new Tamberly.Engine.Drawing.Rect(q.P0.X, q.P0.Y, q.P2.X - q.P0.X, q.P2.Y - q.P0.Y).Contains(WidgetGallery.FilledBarCenter));
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level >= Tamberly.Engine.Diagnostics.LogLevel.Warning);
+
+        // The themed buttons take their border from the content, so their corners keep one size at every width.
+        var themed = host.Engine.Roots.SelectMany(r => r.GetComponentsInChildren<Image>()).Where(i => i.Name.StartsWith("Themed ", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(WidgetGallery.ThemedButtonWidths.Length, themed.Length);
+        Assert.All(themed, i => Assert.True(i.Type == ImageType.Sliced && i.Sprite!.Border != Vector4.Zero, i.Name));
     }
 
     [DisplayFact]

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Events;
+using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
 
@@ -9,24 +10,22 @@ public class InteractionTests
 {
     private static Button MakeButton(SceneObject parent, string name, float x, float y, List<string> log)
     {
-        var img = UiScene.Box(parent, name, x, y, 100, 100);
-        var b = img.SceneObject.AddComponent<Button>();
-        b.AddListener(() => log.Add(name));
-        return b;
+        var obj = parent.Child(name, x, y, 100, 100);
+        obj.AddImage();
+        return obj.AddButton(() => log.Add(name));
     }
 
     [Fact]
     public void Raycast_returns_everything_under_a_point_top_most_first()
     {
         using var s = new UiScene();
-        var top = new SceneObject("Top");
-        top.AddComponent<Canvas>().SortingOrder = 2;
-        UiScene.Box(top, "T", 0, 0, 100, 100);
-        UiScene.Box(s.Root, "A", 0, 0, 100, 100);
-        UiScene.Box(s.Root, "B", 0, 0, 100, 100);
-        var passive = UiScene.Box(s.Root, "Passive", 0, 0, 100, 100);
+        var top = Ui.RootCanvas("Top", 2);
+        top.Child("T", 0, 0, 100, 100).AddImage();
+        s.Root.Child("A", 0, 0, 100, 100).AddImage();
+        s.Root.Child("B", 0, 0, 100, 100).AddImage();
+        var passive = s.Root.Child("Passive", 0, 0, 100, 100).AddImage();
         passive.RaycastTarget = false;
-        UiScene.Box(s.Root, "Far", 400, 0, 100, 100);
+        s.Root.Child("Far", 400, 0, 100, 100).AddImage();
         var hits = new List<RaycastResult>();
         UiSystem.For(s.Host.Engine).EventSystem.RaycastAll(Vector2.Zero, hits);
         Assert.Equal(new[] { "T", "B", "A" }, hits.Select(h => h.Object!.Name));
@@ -37,9 +36,9 @@ public class InteractionTests
     {
         using var s = new UiScene();
         var log = new List<string>();
-        var view = UiScene.Child(s.Root, "Scroll", 0, 0, 500, 500);
+        var view = s.Root.Child("Scroll", 0, 0, 500, 500);
         var scroll = view.AddComponent<ScrollRect>();
-        scroll.Content = UiScene.Child(view, "Content", 0, 0, 500, 500).Transform;
+        scroll.Content = view.Child("Content", 0, 0, 500, 500).Transform;
         MakeButton(scroll.Content.SceneObject, "Below", 0, 0, log);
         MakeButton(scroll.Content.SceneObject, "Above", 0, 0, log);
         s.Tap(Vector2.Zero);
@@ -65,7 +64,7 @@ public class InteractionTests
         using var s = new UiScene();
         var log = new List<string>();
         MakeButton(s.Root, "Below", 0, 0, log);
-        var cover = UiScene.Child(s.Root, "Cover", 0, 0, 500, 500);
+        var cover = s.Root.Child("Cover", 0, 0, 500, 500);
         var group = cover.AddComponent<CanvasGroup>();
         var above = MakeButton(cover, "Above", 0, 0, log);
 
@@ -103,16 +102,55 @@ public class InteractionTests
         Assert.Equal(new[] { "Below", "Above" }, log);
     }
 
+    [Theory]
+    // own flag, group flag, group on the button's own object or on a panel above -> disabled look, clicks
+    [InlineData(true, true, false, false, 1)]
+    [InlineData(true, false, false, true, 0)]
+    [InlineData(false, true, false, true, 0)]
+    [InlineData(false, false, false, true, 0)]
+    [InlineData(true, true, true, false, 1)]
+    [InlineData(true, false, true, true, 0)]
+    [InlineData(false, true, true, true, 0)]
+    [InlineData(false, false, true, true, 0)]
+    public void A_buttons_look_follows_its_own_flag_and_every_group_above_in_the_same_frame(
+        bool own, bool groupFlag, bool groupOnButton, bool disabledLook, int clicks)
+    {
+        using var s = new UiScene();
+        var log = new List<string>();
+        var panel = s.Root.Child("Panel", 0, 0, 400, 400);
+        var button = MakeButton(panel, "Button", 0, 0, log);
+        var group = (groupOnButton ? button.SceneObject : panel).AddCanvasGroup();
+        s.Host.RunFrames(1);
+
+        button.Interactable = own;
+        group.Interactable = groupFlag;
+        var look = disabledLook ? button.DisabledColor : button.NormalColor;
+        Assert.Equal(look, button.TargetGraphic!.TransitionTint);
+        s.Host.RunFrames(1);
+        Assert.Equal(look, s.Host.DrawList[0].Color);
+        s.Tap(Vector2.Zero);
+        Assert.Equal(clicks, log.Count);
+
+        // And back: with both flags on again the normal look returns at once; a switched-off group counts for nothing.
+        button.Interactable = true;
+        group.Interactable = true;
+        Assert.Equal(button.NormalColor, button.TargetGraphic.TransitionTint);
+        group.Interactable = false;
+        Assert.Equal(button.DisabledColor, button.TargetGraphic.TransitionTint);
+        group.Enabled = false;
+        Assert.Equal(button.NormalColor, button.TargetGraphic.TransitionTint);
+    }
+
     [Fact]
     public void Tree_queries_tell_what_is_visible_and_on_top()
     {
         using var s = new UiScene();
         var ui = UiSystem.For(s.Host.Engine);
-        var panel = UiScene.Box(s.Root, "Panel", 0, 0, 200, 200).SceneObject;
+        var panel = s.Root.Child("Panel", 0, 0, 200, 200).AddImage().SceneObject;
         var group = panel.AddComponent<CanvasGroup>();
-        var mask = UiScene.Box(s.Root, "Mask", 500, 0, 100, 100).SceneObject;
+        var mask = s.Root.Child("Mask", 500, 0, 100, 100).AddImage().SceneObject;
         mask.AddComponent<Mask>();
-        var hidden = UiScene.Box(mask, "Hidden", 0, 400, 50, 50).SceneObject;
+        var hidden = mask.Child("Hidden", 0, 400, 50, 50).AddImage().SceneObject;
         Assert.True(ui.IsVisible(panel));
         Assert.False(ui.IsVisible(hidden));
         Assert.Same(panel, ui.TopMostAt(Vector2.Zero));
@@ -127,7 +165,7 @@ public class InteractionTests
     {
         using var s = new UiScene();
         var log = new List<string>();
-        var mask = UiScene.Box(s.Root, "Viewport", 0, 0, 200, 200).SceneObject;
+        var mask = s.Root.Child("Viewport", 0, 0, 200, 200).AddImage().SceneObject;
         mask.AddComponent<Mask>();
         MakeButton(mask, "Cell", 0, 140, log);              // half inside (100..190 is outside the mask)
         s.Tap(new Vector2(0, 170));
@@ -170,12 +208,12 @@ public class InteractionTests
     public void Toggles_in_a_group_keep_one_on_and_can_change_silently()
     {
         using var s = new UiScene();
-        var groupObj = UiScene.Child(s.Root, "Group", 0, 0, 600, 200);
+        var groupObj = s.Root.Child("Group", 0, 0, 600, 200);
         var group = groupObj.AddComponent<ToggleGroup>();
         var changes = new List<string>();
         Toggle Make(string name, float x)
         {
-            var t = UiScene.Box(groupObj, name, x, 0, 100, 100).SceneObject.AddComponent<Toggle>();
+            var t = groupObj.Child(name, x, 0, 100, 100).AddImage().SceneObject.AddComponent<Toggle>();
             t.Group = group;
             t.AddListener(on => changes.Add($"{name}={on}"));
             return t;
@@ -215,7 +253,7 @@ public class InteractionTests
     public void A_handler_that_throws_is_logged_once_per_event_and_the_touch_goes_on()
     {
         using var s = new UiScene();
-        var faulty = UiScene.Box(s.Root, "Faulty", 0, 0, 100, 100).SceneObject.AddComponent<Faulty>();
+        var faulty = s.Root.Child("Faulty", 0, 0, 100, 100).AddImage().SceneObject.AddComponent<Faulty>();
         s.Host.TouchDown(Vector2.Zero);
         s.Host.RunFrames(3);                                // held: one press, not one a frame
         s.Host.TouchUp(Vector2.Zero);

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Layout;
+using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
 
@@ -34,7 +35,7 @@ public class LayoutTests
     public void A_vertical_group_stacks_active_children_with_padding_and_spacing_and_follows_changes()
     {
         using var s = new UiScene();
-        var list = UiScene.Child(s.Root, "List", 0, 0, 400, 1000);
+        var list = s.Root.Child("List", 0, 0, 400, 1000);
         var group = list.AddComponent<VerticalLayoutGroup>();
         group.Padding = new RectOffset(10, 20, 30, 0);
         group.Spacing = 5;
@@ -44,7 +45,7 @@ public class LayoutTests
         var items = new List<SceneObject>();
         for (int i = 0; i < 4; i++)
         {
-            var o = UiScene.Child(list, "I" + i, 0, 0, 10, 10);
+            var o = list.Child("I" + i, 0, 0, 10, 10);
             o.AddComponent<LayoutElement>().PreferredHeight = 100 + i;
             items.Add(o);
         }
@@ -70,14 +71,14 @@ public class LayoutTests
     public void A_content_size_fitter_sizes_a_group_to_its_children_and_a_text_to_its_words()
     {
         using var s = new UiScene();
-        var row = UiScene.Child(s.Root, "Row", 0, 0, 10, 10);
+        var row = s.Root.Child("Row", 0, 0, 10, 10);
         var h = row.AddComponent<HorizontalLayoutGroup>();
         h.Spacing = 10;
         h.ChildForceExpandWidth = false;
         row.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        UiScene.Child(row, "A", 0, 0, 40, 40);
-        UiScene.Child(row, "B", 0, 0, 60, 40);
-        var label = UiScene.Child(s.Root, "Label", 0, 0, 10, 10);
+        row.Child("A", 0, 0, 40, 40);
+        row.Child("B", 0, 0, 60, 40);
+        var label = s.Root.Child("Label", 0, 0, 10, 10);
         var text = label.AddComponent<Text>();
         text.Value = "Hello";
         text.HorizontalOverflow = Tamberly.Engine.UI.Typography.HorizontalWrapMode.Overflow;
@@ -92,7 +93,7 @@ public class LayoutTests
     public void A_stretched_child_placed_by_a_group_that_does_not_size_it_keeps_its_size()
     {
         using var s = new UiScene();
-        var row = UiScene.Child(s.Root, "Row", 0, 0, 300, 100);
+        var row = s.Root.Child("Row", 0, 0, 300, 100);
         var h = row.AddComponent<HorizontalLayoutGroup>();
         h.ChildForceExpandWidth = false;
         var child = new SceneObject("Stretched", row);
@@ -113,12 +114,12 @@ public class LayoutTests
     public void A_seven_column_grid_fills_rows_from_the_top_left(int count, int columns, int index, int col, int row)
     {
         using var s = new UiScene();
-        var grid = UiScene.Child(s.Root, "Grid", 0, 0, 700, 600);
+        var grid = s.Root.Child("Grid", 0, 0, 700, 600);
         var g = grid.AddComponent<GridLayoutGroup>();
         g.CellSize = new Vector2(100, 100);
         g.Constraint = LayoutMath.GridConstraint.FixedColumnCount;
         g.ConstraintCount = columns;
-        var cells = Enumerable.Range(0, count).Select(i => UiScene.Child(grid, "C" + i, 0, 0, 1, 1)).ToList();
+        var cells = Enumerable.Range(0, count).Select(i => grid.Child("C" + i, 0, 0, 1, 1)).ToList();
         s.Host.RunFrames(1);
         var p = cells[index].Transform.position;
         Assert.Equal(-350 + 50 + col * 100, p.X, 3);

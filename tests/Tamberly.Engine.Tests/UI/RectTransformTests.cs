@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI.Building;
 
 namespace Tamberly.Tests.UI;
 
@@ -19,8 +20,8 @@ public class RectTransformTests
         float x0, float y0, float x1, float y1)
     {
         using var s = new UiScene();
-        var parent = UiScene.Child(s.Root, "Parent", 0, 0, 400, 200);
-        var t = new SceneObject("T", parent).Transform;
+        var parent = s.Root.Child("Parent", 0, 0, 400, 200);
+        var t = parent.Child("T").Transform;
         t.anchorMin = new Vector2(amx, amy);
         t.anchorMax = new Vector2(aMx, aMy);
         t.pivot = new Vector2(px, py);
@@ -37,9 +38,9 @@ public class RectTransformTests
     public void Nested_scale_and_rotation_carry_to_world_positions_and_back()
     {
         using var s = new UiScene();
-        var a = UiScene.Child(s.Root, "A", 100, 0, 200, 200);
+        var a = s.Root.Child("A", 100, 0, 200, 200);
         a.Transform.localScale = new Vector3(2, 2, 1);
-        var b = UiScene.Child(a, "B", 10, 20, 50, 50);
+        var b = a.Child("B", 10, 20, 50, 50);
         b.Transform.localScale = new Vector3(0.5f, 0.5f, 1);
         Assert.Equal(new Vector3(120, 40, 0), b.Transform.position);
         Assert.Equal(new Vector3(1, 1, 1), b.Transform.LossyScale);
@@ -54,17 +55,16 @@ public class RectTransformTests
     public void Reparenting_keeps_the_world_place_across_canvases_unless_told_not_to()
     {
         using var s = new UiScene();
-        var other = new SceneObject("Other");
-        other.AddComponent<Tamberly.Engine.UI.Canvas>();
-        var layer = UiScene.Child(other, "Layer", -300, 200, 500, 500);
+        var other = Ui.RootCanvas("Other");
+        var layer = other.Child("Layer", -300, 200, 500, 500);
         layer.Transform.localScale = new Vector3(2, 2, 1);
-        var tile = UiScene.Child(s.Root, "Tile", 40, -60, 100, 100);
+        var tile = s.Root.Child("Tile", 40, -60, 100, 100);
 
         tile.SetParent(layer);
         AssertClose(new Vector2(40, -60), tile.Transform.position);
         Assert.Equal(new Vector3(170, -130, 0), tile.Transform.anchoredPosition);
 
-        var other2 = UiScene.Child(s.Root, "Plain", 10, 10, 10, 10);
+        var other2 = s.Root.Child("Plain", 10, 10, 10, 10);
         other2.SetParent(layer, keepWorldPosition: false);
         Assert.Equal(new Vector3(10, 10, 0), other2.Transform.anchoredPosition);
     }
@@ -76,8 +76,8 @@ public class RectTransformTests
     public void Changing_the_pivot_keeps_the_rectangle_in_place(float ax0, float ax1, float px, float py)
     {
         using var s = new UiScene();
-        var parent = UiScene.Child(s.Root, "Parent", 0, 0, 400, 200);
-        var t = UiScene.Child(parent, "T", 30, -20, 80, 60).Transform;
+        var parent = s.Root.Child("Parent", 0, 0, 400, 200);
+        var t = parent.Child("T", 30, -20, 80, 60).Transform;
         t.anchorMin = new Vector2(ax0, 0.5f);
         t.anchorMax = new Vector2(ax1, 0.5f);
         t.localScale = new Vector3(1.5f, 0.5f, 1);
@@ -97,7 +97,7 @@ public class RectTransformTests
     public void Rotation_is_kept_as_given_and_reported_in_0_to_360(float given, float reported)
     {
         using var s = new UiScene();
-        var t = UiScene.Child(s.Root, "T", 0, 0, 10, 10).Transform;
+        var t = s.Root.Child("T", 0, 0, 10, 10).Transform;
         t.localRotationZ = given;
         Assert.Equal(given, t.localRotationZ);
         Assert.Equal(reported, t.EulerZ, 3);
@@ -107,8 +107,8 @@ public class RectTransformTests
     public void Offsets_move_the_edges_and_siblings_reorder()
     {
         using var s = new UiScene();
-        var parent = UiScene.Child(s.Root, "Parent", 0, 0, 400, 200);
-        var t = new SceneObject("T", parent).Transform;
+        var parent = s.Root.Child("Parent", 0, 0, 400, 200);
+        var t = parent.Child("T").Transform;
         t.anchorMin = Vector2.Zero;
         t.anchorMax = Vector2.One;
         t.sizeDelta = Vector2.Zero;
@@ -116,8 +116,8 @@ public class RectTransformTests
         t.offsetMax = new Vector2(-30, -40);
         Assert.Equal(new Tamberly.Engine.Drawing.Rect(-190, -80, 360, 140), t.Rect with { X = t.Rect.X + t.localPosition.X, Y = t.Rect.Y + t.localPosition.Y });
 
-        var b = new SceneObject("B", parent);
-        var c = new SceneObject("C", parent);
+        var b = parent.Child("B");
+        var c = parent.Child("C");
         c.Transform.SetAsFirstSibling();
         Assert.Equal(new[] { "C", "T", "B" }, parent.Children.Select(o => o.Name));
         t.SetAsLastSibling();

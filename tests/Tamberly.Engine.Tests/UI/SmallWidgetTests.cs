@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
@@ -9,8 +10,8 @@ public class SmallWidgetTests
     public void A_slider_follows_presses_and_drags_along_its_width()
     {
         using var s = new UiScene();
-        var track = UiScene.Box(s.Root, "Slider", 0, 0, 400, 40);
-        var fill = UiScene.Box(track.SceneObject, "Fill", 0, 0, 400, 40);
+        var track = s.Root.Child("Slider", 0, 0, 400, 40).AddImage();
+        var fill = track.SceneObject.Child("Fill", 0, 0, 400, 40).AddImage();
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.RaycastTarget = false;
@@ -38,8 +39,8 @@ public class SmallWidgetTests
     public void A_text_field_takes_typed_text_while_focused_within_its_limit()
     {
         using var s = new UiScene();
-        var box = UiScene.Box(s.Root, "Field", 0, 0, 400, 80);
-        var text = UiScene.Child(box.SceneObject, "Text", 0, 0, 380, 70).AddComponent<Text>();
+        var box = s.Root.Child("Field", 0, 0, 400, 80).AddImage();
+        var text = box.SceneObject.Child("Text", 0, 0, 380, 70).AddComponent<Text>();
         var field = box.SceneObject.AddComponent<InputField>();
         field.TextComponent = text;
         field.CharacterLimit = 5;
@@ -62,8 +63,8 @@ public class SmallWidgetTests
     public void A_drop_down_opens_on_a_tap_and_a_tap_on_an_option_picks_it()
     {
         using var s = new UiScene();
-        var box = UiScene.Box(s.Root, "Choice", 0, 200, 400, 80);
-        var caption = UiScene.Child(box.SceneObject, "Caption", 0, 0, 380, 70).AddComponent<Text>();
+        var box = s.Root.Child("Choice", 0, 200, 400, 80).AddImage();
+        var caption = box.SceneObject.Child("Caption", 0, 0, 380, 70).AddComponent<Text>();
         var dd = box.SceneObject.AddComponent<Dropdown>();
         dd.Options.AddRange(new[] { "One", "Two", "Three" });
         dd.Caption = caption;

@@ -1,7 +1,7 @@
-using Tamberly.Engine;
 using System.Numerics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.UI;
@@ -12,8 +12,8 @@ internal sealed class UiScene : IDisposable
     public UiScene(float width = 1080, float height = 1920)
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ScreenWidth = width, ScreenHeight = height });
-        Root = new SceneObject("Canvas");
-        Canvas = Root.AddComponent<Canvas>();
+        Root = Ui.RootCanvas("Canvas");
+        Canvas = Root.GetComponent<Canvas>()!;
     }
 
     public HeadlessHost Host { get; }
@@ -21,22 +21,6 @@ internal sealed class UiScene : IDisposable
     public SceneObject Root { get; }
 
     public Canvas Canvas { get; }
-
-    /// <summary>A child with a centred rectangle of the given size at the given anchored position.</summary>
-    public static SceneObject Child(SceneObject parent, string name, float x, float y, float w, float h)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.anchoredPosition = new Vector3(x, y, 0);
-        o.Transform.sizeDelta = new Vector2(w, h);
-        return o;
-    }
-
-    public static Image Box(SceneObject parent, string name, float x, float y, float w, float h, Color? color = null)
-    {
-        var img = Child(parent, name, x, y, w, h).AddComponent<Image>();
-        img.Color = color ?? Color.White;
-        return img;
-    }
 
     /// <summary>A tap: down and up at one point, with frames between.</summary>
     public void Tap(Vector2 p)

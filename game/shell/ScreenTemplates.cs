@@ -1,0 +1,32 @@
+using Tamberly.Engine.Scene;
+
+namespace Tamberly.Shell;
+
+/// <summary>
+/// The one place start-up registers the game's template builders: each screen folder keeps a table of
+/// its builders by path, and that table gets one line in <see cref="Folders"/>. A test instantiates
+/// every registered path headless, so a builder that throws or builds nothing is found by its path.
+/// </summary>
+public static class ScreenTemplates
+{
+    /// <summary>The builder tables of the screen folders, one entry a folder.</summary>
+    internal static readonly IReadOnlyList<IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)>> Folders =
+    [
+    ];
+
+    /// <summary>Every path the folders register, in their order.</summary>
+    public static IEnumerable<string> Paths => Folders.SelectMany(f => f.Select(t => t.Path));
+
+    /// <summary>Registers every folder's builders with an engine's templates.</summary>
+    public static void Register(TemplateRegistry templates)
+    {
+        ArgumentNullException.ThrowIfNull(templates);
+        foreach (var folder in Folders)
+        {
+            foreach (var (path, build) in folder)
+            {
+                templates.Register(path, build);
+            }
+        }
+    }
+}
