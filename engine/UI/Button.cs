@@ -1,4 +1,3 @@
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.UI.Events;
 
 namespace Tamberly.Engine.UI;
@@ -35,19 +34,6 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// <summary>Runs the click listeners as a tap would (tests and keyboard shortcuts).</summary>
     public void Click()
     {
-        if (_onClick.Count == 0) return;
-        // A listener may add or remove listeners; run those present at the tap.
-        var snapshot = _onClick.ToArray();
-        foreach (var listener in snapshot)
-        {
-            try
-            {
-                listener();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A click listener of \"{Name}\" threw.", e);
-            }
-        }
+        ListenerLoop.Raise(_onClick, "click", Name);
     }
 }

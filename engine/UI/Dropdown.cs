@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI.Events;
 
@@ -47,11 +46,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _value = value;
         RefreshCaption();
         if (!changed || !notify) return;
-        foreach (var l in _onValueChanged.ToArray())
-        {
-            try { l(value); }
-            catch (Exception e) { Log.Error($"A value listener of drop-down \"{Name}\" threw.", e); }
-        }
+        ListenerLoop.Raise(_onValueChanged, value, "value", Name);
     }
 
     public void RefreshCaption()

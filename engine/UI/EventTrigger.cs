@@ -1,4 +1,3 @@
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI.Events;
 
@@ -51,18 +50,8 @@ public sealed class EventTrigger : Component, IPointerEnterHandler, IPointerExit
 
     private void Raise(EventTriggerType type, PointerEventData e)
     {
-        for (int i = 0; i < _entries.Count; i++)
-        {
-            if (_entries[i].Type != type) continue;
-            try
-            {
-                _entries[i].Listener(e);
-            }
-            catch (Exception ex)
-            {
-                Log.Error($"A {type} listener of \"{Name}\" threw.", ex);
-            }
-        }
+        Action<PointerEventData>[] listeners = [.. _entries.Where(entry => entry.Type == type).Select(entry => entry.Listener)];
+        ListenerLoop.Raise(listeners, e, type.ToString(), Name);
     }
 
     public void OnPointerEnter(PointerEventData e) => Raise(EventTriggerType.PointerEnter, e);

@@ -1,4 +1,3 @@
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.UI.Events;
 
 namespace Tamberly.Engine.UI;
@@ -100,12 +99,5 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     protected override void OnFirstFrame() => Refresh();
 
-    private void Raise(List<Action<string>> listeners, string value)
-    {
-        foreach (var l in listeners.ToArray())
-        {
-            try { l(value); }
-            catch (Exception e) { Log.Error($"A listener of input field \"{Name}\" threw.", e); }
-        }
-    }
+    private void Raise(List<Action<string>> listeners, string value) => ListenerLoop.Raise(listeners, value, "text", Name);
 }

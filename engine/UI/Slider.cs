@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.UI.Events;
 
 namespace Tamberly.Engine.UI;
@@ -56,11 +55,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         _value = value;
         UpdateVisuals();
         if (!changed || !notify) return;
-        foreach (var l in _onValueChanged.ToArray())
-        {
-            try { l(value); }
-            catch (Exception e) { Log.Error($"A value listener of slider \"{Name}\" threw.", e); }
-        }
+        ListenerLoop.Raise(_onValueChanged, value, "value", Name);
     }
 
     private void UpdateVisuals()

@@ -1,4 +1,3 @@
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.UI.Events;
 
 namespace Tamberly.Engine.UI;
@@ -70,17 +69,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (value) _group?.NotifyOn(this, notify);
         UpdateCheck();
         if (!notify) return;
-        foreach (var l in _onValueChanged.ToArray())
-        {
-            try
-            {
-                l(value);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A value listener of toggle \"{Name}\" threw.", e);
-            }
-        }
+        ListenerLoop.Raise(_onValueChanged, value, "value", Name);
     }
 
     private void UpdateCheck()

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Tamberly.Engine.UI;
+using Tamberly.Services;
 
 namespace Tamberly;
 
 public static partial class PlatformUtility
 {
-    private static Vector2 canvasSize;
-
     /// <summary>The reference canvas size, computed once and kept until <see cref="GetCanvasSize"/> is asked to refresh.</summary>
     public static Vector2 CanvasSize => GetCanvasSize(false);
 
@@ -17,12 +16,13 @@ public static partial class PlatformUtility
     /// </summary>
     public static Vector2 GetCanvasSize(bool refresh)
     {
-        if (canvasSize.LengthSquared() < 1e-10f || refresh)
+        GameServices services = GameServices.Current;
+        if (services.canvasSize.LengthSquared() < 1e-10f || refresh)
         {
             Vector2 screen = ScreenSize();
-            canvasSize = CalculateCanvasSize(screen.X, screen.Y);
+            services.canvasSize = CalculateCanvasSize(screen.X, screen.Y);
         }
-        return canvasSize;
+        return services.canvasSize;
     }
 
     /// <summary>

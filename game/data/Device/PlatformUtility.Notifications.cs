@@ -3,20 +3,25 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
+using Tamberly.Services;
 
 namespace Tamberly;
 
 public static partial class PlatformUtility
 {
     /// <summary>The local notifications the game has scheduled.</summary>
-    public static LocalNotificationRecorder Notifications { get; } = new();
+    public static LocalNotificationRecorder Notifications => GameServices.Current.notifications;
 
     /// <summary>
     /// The game's configuration, for the notification title, when the shell wants to hand in its own.
     /// Without one the configuration of the save store's game context is used; with neither,
     /// notifications carry no title.
     /// </summary>
-    public static Func<GameConfig?>? ConfigSource { get; set; }
+    public static Func<GameConfig?>? ConfigSource
+    {
+        get => GameServices.Current.notificationConfigSource;
+        set => GameServices.Current.notificationConfigSource = value;
+    }
 
     /// <summary>Schedules a local notification with the game's name as its title.</summary>
     public static void SendNotification(int id, TimeSpan delay, string message)
@@ -36,7 +41,11 @@ public static partial class PlatformUtility
     /// How a short message is shown when the shell wants its own way; null for the default, the
     /// game's toast on the top-most canvas.
     /// </summary>
-    public static Action<string>? MessageHandler { get; set; }
+    public static Action<string>? MessageHandler
+    {
+        get => GameServices.Current.messageHandler;
+        set => GameServices.Current.messageHandler = value;
+    }
 
     /// <summary>
     /// Shows a ready text as a short message over the screens: the game's toast on the top-most root

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Input;
+using Tamberly.Services;
 
 namespace Tamberly;
 
 public static partial class PlatformUtility
 {
-    private static Vector2 lastTouchPosition;
-
     // The screen is the portrait game area of the window in pixels: the host keeps it at 9:16 or
     // taller (pillarbox), so the canvas rule gives the engine's own canvas of 1080 units wide.
     private static Vector2 ScreenSize() => EngineLoop.Current?.Layout.AreaSize ?? new Vector2(1080f, 1920f);
@@ -33,10 +32,11 @@ public static partial class PlatformUtility
     public static Vector3 GetTouchPosition()
     {
         InputSnapshot input = InputSnapshot.Current;
+        GameServices services = GameServices.Current;
         if (input.TouchPhase != TouchPhase.None)
         {
-            lastTouchPosition = input.TouchScreenPosition;
+            services.lastTouchPosition = input.TouchScreenPosition;
         }
-        return new Vector3(lastTouchPosition, 0f);
+        return new Vector3(services.lastTouchPosition, 0f);
     }
 }

@@ -2,13 +2,15 @@ using System.Globalization;
 using System.Numerics;
 using Tamberly.Configure;
 using Tamberly.Engine.Diagnostics;
+using Tamberly.Services;
 
 namespace Tamberly;
 
 /// <summary>
 /// What the game needs of the device: country, language, version code, the reference canvas size,
 /// the first touch, other apps and their store pages, short messages and local notifications, and
-/// the ad layer's banner height. Most values are read once and kept for the run. Main thread only.
+/// the ad layer's banner height. Most values are read once and kept for the run, in the game's
+/// services (<see cref="GameServices.Current"/>). Main thread only.
 /// </summary>
 public static partial class PlatformUtility
 {
@@ -23,12 +25,6 @@ public static partial class PlatformUtility
         public const string BRAZIL = "BR";
     }
 
-    private static IDeviceInfo? device;
-    private static string? countryCode;
-    private static SystemLanguageEx? systemLanguage;
-    private static float bannerHeight;
-    private static int versionCode;
-
     /// <summary>
     /// Hands in the device facts and empties every cached value. Start-up calls this with
     /// <see cref="DesktopDeviceInfo.Capture"/> before the engine starts, because the engine makes the
@@ -36,19 +32,20 @@ public static partial class PlatformUtility
     /// </summary>
     public static void Init(IDeviceInfo deviceInfo)
     {
-        device = deviceInfo;
-        countryCode = null;
-        systemLanguage = null;
-        bannerHeight = 0f;
-        versionCode = 0;
-        canvasSize = Vector2.Zero;
+        GameServices services = GameServices.Current;
+        services.device = deviceInfo;
+        services.countryCode = null;
+        services.systemLanguage = null;
+        services.bannerHeight = 0f;
+        services.versionCode = 0;
+        services.canvasSize = Vector2.Zero;
     }
 
     /// <summary>
     /// The device facts. Without <see cref="Init"/> they are read from the OS's installed culture,
     /// which the current culture of the process does not change.
     /// </summary>
-    public static IDeviceInfo Device => device ??= new DesktopDeviceInfo(
+    public static IDeviceInfo Device => GameServices.Current.device ??= new DesktopDeviceInfo(
         CultureInfo.InstalledUICulture, CultureInfo.InstalledUICulture, DesktopDeviceInfo.BuildVersionCode());
 
     /// <summary>The upper-case country code, or UNKNOWN when the device reports none.</summary>
@@ -56,12 +53,13 @@ public static partial class PlatformUtility
     {
         get
         {
-            if (string.IsNullOrEmpty(countryCode))
+            GameServices services = GameServices.Current;
+            if (string.IsNullOrEmpty(services.countryCode))
             {
                 string? iso = Device.NetworkCountryIso;
-                countryCode = (string.IsNullOrEmpty(iso) ? "unknown" : iso).ToUpperInvariant();
+                services.countryCode = (string.IsNullOrEmpty(iso) ? "unknown" : iso).ToUpperInvariant();
             }
-            return countryCode;
+            return services.countryCode;
         }
     }
 
@@ -74,7 +72,8 @@ public static partial class PlatformUtility
     {
         get
         {
-            if (systemLanguage == null)
+            GameServices services = GameServices.Current;
+            if (services.systemLanguage == null)
             {
                 SystemLanguageEx language = Device.SystemLanguage;
                 if (language == SystemLanguageEx.Unknown
@@ -82,9 +81,9 @@ public static partial class PlatformUtility
                 {
                     language = named;
                 }
-                systemLanguage = language;
+                services.systemLanguage = language;
             }
-            return systemLanguage.Value;
+            return services.systemLanguage.Value;
         }
     }
 
@@ -93,11 +92,12 @@ public static partial class PlatformUtility
     {
         get
         {
-            if (versionCode == 0)
+            GameServices services = GameServices.Current;
+            if (services.versionCode == 0)
             {
-                versionCode = Device.VersionCode;
+                services.versionCode = Device.VersionCode;
             }
-            return versionCode;
+            return services.versionCode;
         }
     }
 
@@ -105,18 +105,23 @@ public static partial class PlatformUtility
     /// Where the ad layer reports its suggested banner height; null while there is no ad layer. A
     /// height of 0 is asked again on the next read.
     /// </summary>
-    public static Func<int>? BannerHeightSource { get; set; }
+    public static Func<int>? BannerHeightSource
+    {
+        get => GameServices.Current.bannerHeightSource;
+        set => GameServices.Current.bannerHeightSource = value;
+    }
 
     /// <summary>The suggested banner height in the ad layer's units; 0 while it has none.</summary>
     public static float BannerHeight
     {
         get
         {
-            if (bannerHeight == 0f && BannerHeightSource is { } source)
+            GameServices services = GameServices.Current;
+            if (services.bannerHeight == 0f && services.bannerHeightSource is { } source)
             {
-                bannerHeight = source();
+                services.bannerHeight = source();
             }
-            return bannerHeight;
+            return services.bannerHeight;
         }
     }
 
@@ -127,7 +132,11 @@ public static partial class PlatformUtility
     /// The host of the store's web pages (a setting; empty gives no store address). The page is
     /// https://{host}/store/apps/details?id={package id}.
     /// </summary>
-    public static string StoreHost { get; set; } = "";
+    public static string StoreHost
+    {
+        get => GameServices.Current.storeHost;
+        set => GameServices.Current.storeHost = value ?? "";
+    }
 
     /// <summary>
     /// The secure address of an app's store page, or null when the id is not a package id (it may come

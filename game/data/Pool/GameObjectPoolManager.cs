@@ -1,6 +1,7 @@
 using System.Collections;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Timing;
+using Tamberly.Services;
 
 namespace Tamberly.Manage;
 
@@ -11,21 +12,19 @@ namespace Tamberly.Manage;
 /// </summary>
 public sealed class GameObjectPoolManager
 {
-    private static GameObjectPoolManager? instance;
-
     /// <summary>The instance ids of every object that now lies in a pool.</summary>
     private readonly HashSet<int> gameObjectIDs = new();
 
     private readonly Dictionary<string, Queue<RecycleableBase>> gameObjectPools = new();
 
-    // One manager serves the game (see Instance); tests make their own.
+    // One manager serves the game, held by its services (see Instance); tests may also make their own.
     internal GameObjectPoolManager()
     {
     }
 
     public static GameObjectPoolManager Instance => GetInstance();
 
-    public static GameObjectPoolManager GetInstance() => instance ??= new GameObjectPoolManager();
+    public static GameObjectPoolManager GetInstance() => GameServices.Current.pools;
 
     /// <summary>How many objects the pool of that name holds now (0 when there is no such pool).</summary>
     internal int CountInPool(string name) => gameObjectPools.TryGetValue(name, out var pool) ? pool.Count : 0;

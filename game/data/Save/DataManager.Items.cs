@@ -1,3 +1,6 @@
+using Tamberly.Engine;
+using Tamberly.Services;
+
 namespace Tamberly.Data;
 
 // The stored help-item counts and the event that tells the item buttons about every change.
@@ -5,9 +8,14 @@ public static partial class DataManager
 {
     /// <summary>
     /// Raised after every save of one of the three item counts, on the main thread. The item
-    /// buttons subscribe before their first frame and unsubscribe when destroyed.
+    /// buttons subscribe before their first frame and unsubscribe when destroyed; a destroyed button
+    /// that did not is no longer called, and a subscriber that throws is logged.
     /// </summary>
-    public static event Action? UpdateItemCount;
+    public static event Action? UpdateItemCount
+    {
+        add => GameServices.Current.itemCountChanged.Add(value);
+        remove => GameServices.Current.itemCountChanged.Remove(value);
+    }
 
     /// <summary>The save operation of each item kind.</summary>
     public static readonly IReadOnlyDictionary<GameItemType, Action<int>> SaveItems = new Dictionary<GameItemType, Action<int>>
@@ -56,6 +64,6 @@ public static partial class DataManager
     private static void SaveItemCount(string key, int count)
     {
         FileManager.SetPrefInt(key, count);
-        UpdateItemCount?.Invoke();
+        ListenerLoop.Raise(GameServices.Current.itemCountChanged.Snapshot(), nameof(UpdateItemCount), nameof(DataManager));
     }
 }

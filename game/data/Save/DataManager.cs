@@ -1,4 +1,5 @@
 using Tamberly.Engine.Diagnostics;
+using Tamberly.Services;
 
 namespace Tamberly.Data;
 
@@ -10,20 +11,19 @@ namespace Tamberly.Data;
 /// </summary>
 public static partial class DataManager
 {
-    private static IGameContext? context;
-
     /// <summary>
     /// What the layers above supply (current language, mode, daily-challenge day, configuration,
     /// the play controller's values). The shell sets it at start-up before any load or save.
     /// </summary>
     public static IGameContext Context
     {
-        get => context ?? throw new InvalidOperationException("DataManager.Context is not set; the shell hands in the game context at start-up.");
-        set => context = value ?? throw new ArgumentNullException(nameof(value));
+        get => GameServices.Current.gameContext
+            ?? throw new InvalidOperationException("DataManager.Context is not set; the shell hands in the game context at start-up.");
+        set => GameServices.Current.gameContext = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>The game context when the shell has handed one in, else null; for readers that can do without.</summary>
-    internal static IGameContext? ContextOrNull => context;
+    internal static IGameContext? ContextOrNull => GameServices.Current.gameContext;
 
     /// <summary>The shipped configuration record, through the game context.</summary>
     internal static GameConfig Config => Context.Config;

@@ -1,27 +1,20 @@
 using System.Globalization;
 using Tamberly.Engine.Resources;
+using Tamberly.Services;
 
 namespace Tamberly.Data;
 
 public static partial class FileManager
 {
-    private static ResourceStore? resources;
-
     /// <summary>
     /// The content store resources are read from: the one handed in (tests, tools), else the running
     /// engine's.
     /// </summary>
     public static ResourceStore Resources
     {
-        get => resources ?? ResourceStore.Current
+        get => GameServices.Current.resources ?? ResourceStore.Current
             ?? throw new InvalidOperationException("No content store: no engine is running and none was handed to FileManager.Resources.");
-        set => resources = value;
-    }
-
-    /// <summary>Forgets a handed-in content store (tests).</summary>
-    internal static void ResetResources()
-    {
-        resources = null;
+        set => GameServices.Current.resources = value;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Storage;
+using Tamberly.Services;
 
 namespace Tamberly.Data;
 
@@ -12,8 +13,6 @@ namespace Tamberly.Data;
 /// </summary>
 public static partial class FileManager
 {
-    private static string persistentDataPath = "";
-
     /// <summary>
     /// Takes the platform's persistent data directory (the --data-dir flag or the XDG data folder)
     /// as the save root. Start-up calls this once before anything is loaded or saved.
@@ -32,7 +31,7 @@ public static partial class FileManager
         }
         string full = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         Directory.CreateDirectory(full);
-        persistentDataPath = full;
+        GameServices.Current.saveRoot = full;
     }
 
     /// <summary>
@@ -44,22 +43,23 @@ public static partial class FileManager
     {
         get
         {
-            if (persistentDataPath.Length == 0)
+            string root = GameServices.Current.saveRoot;
+            if (root.Length == 0)
             {
                 Log.Error("persistentDataPath 未初始化。", null);
                 throw new InvalidOperationException("The save root is not set; call FileManager.InitPersistentDataPath first.");
             }
-            return persistentDataPath;
+            return root;
         }
     }
 
     /// <summary>Whether a save root has been set.</summary>
-    public static bool HasPersistentDataPath => persistentDataPath.Length > 0;
+    public static bool HasPersistentDataPath => GameServices.Current.saveRoot.Length > 0;
 
     /// <summary>Forgets the save root, so that the next use fails until a new one is set (tests).</summary>
     internal static void ResetPersistentDataPath()
     {
-        persistentDataPath = "";
+        GameServices.Current.saveRoot = "";
     }
 
     /// <summary>The preferences store every value goes to.</summary>

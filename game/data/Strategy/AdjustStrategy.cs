@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Tamberly.Data;
+using Tamberly.Services;
 
 namespace Tamberly.Strategy;
 
@@ -32,26 +33,26 @@ public static class AdjustStrategy
         public int adsCount;
     }
 
-    private static AdjustInfo? info;
-
     /// <summary>The record, read from the store on first use (a new one when none or a damaged one is stored).</summary>
     public static AdjustInfo Info
     {
         get
         {
-            if (info == null)
+            GameServices services = GameServices.Current;
+            if (services.adjustInfo == null)
             {
-                info = DataManager.LoadAdjustInfo() ?? new AdjustInfo();
+                AdjustInfo info = DataManager.LoadAdjustInfo() ?? new AdjustInfo();
                 info.languageInfos ??= new Dictionary<SystemLanguageEx, LanguageInfo>();
+                services.adjustInfo = info;
             }
-            return info;
+            return services.adjustInfo;
         }
     }
 
     /// <summary>Drops the cached record, so that the next use reads the store again (a new save root, tests).</summary>
     internal static void ClearCache()
     {
-        info = null;
+        GameServices.Current.adjustInfo = null;
     }
 
     /// <summary>A level was passed: counted when it lies beyond the last milestone; the record is stored either way.</summary>

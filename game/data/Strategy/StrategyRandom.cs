@@ -1,3 +1,5 @@
+using Tamberly.Services;
+
 namespace Tamberly.Strategy;
 
 /// <summary>
@@ -6,11 +8,9 @@ namespace Tamberly.Strategy;
 /// </summary>
 public static class StrategyRandom
 {
-    private static Random source = Random.Shared;
-
     public static Random Source
     {
-        get => source;
-        set => source = value ?? Random.Shared;
+        get => GameServices.Current.strategyRandom;
+        set => GameServices.Current.strategyRandom = value ?? Random.Shared;
     }
 }

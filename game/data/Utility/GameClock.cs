@@ -1,4 +1,5 @@
 using Tamberly.Engine.Timing;
+using Tamberly.Services;
 
 namespace Tamberly;
 
@@ -11,13 +12,11 @@ namespace Tamberly;
 /// </summary>
 public static class GameClock
 {
-    private static TimeProvider? provider;
-
     /// <summary>A provider that takes precedence over the engine's clock (a test's fixed clock); null to follow the engine.</summary>
     public static TimeProvider? Override
     {
-        get => Volatile.Read(ref provider);
-        set => Volatile.Write(ref provider, value);
+        get => Volatile.Read(ref GameServices.Current.clock);
+        set => Volatile.Write(ref GameServices.Current.clock, value);
     }
 
     /// <summary>The provider of "now".</summary>

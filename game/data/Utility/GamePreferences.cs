@@ -1,6 +1,7 @@
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
+using Tamberly.Services;
 
 namespace Tamberly;
 
@@ -12,26 +13,23 @@ namespace Tamberly;
 /// </summary>
 public static class GamePreferences
 {
-    private static IPreferences? store;
-    private static IPreferences? fallback;
-    private static int warned;
-
     public static IPreferences Store
     {
         get
         {
-            IPreferences? current = Volatile.Read(ref store) ?? EngineLoop.Current?.Preferences;
+            GameServices services = GameServices.Current;
+            IPreferences? current = Volatile.Read(ref services.preferences) ?? EngineLoop.Current?.Preferences;
             if (current != null)
             {
                 return current;
             }
-            if (Interlocked.Exchange(ref warned, 1) == 0)
+            if (Interlocked.Exchange(ref services.warnedNoPreferences, 1) == 0)
             {
                 Log.Warning("No preferences store is set and no engine runs; values are kept in memory only.");
             }
-            Interlocked.CompareExchange(ref fallback, new MemoryPreferences(), null);
-            return Volatile.Read(ref fallback)!;
+            Interlocked.CompareExchange(ref services.fallbackPreferences, new MemoryPreferences(), null);
+            return Volatile.Read(ref services.fallbackPreferences)!;
         }
-        set => Volatile.Write(ref store, value);
+        set => Volatile.Write(ref GameServices.Current.preferences, value);
     }
 }

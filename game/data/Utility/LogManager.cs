@@ -1,43 +1,59 @@
 using System.Globalization;
 using System.Text;
-using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine;
+using Tamberly.Services;
 
 namespace Tamberly.Manage;
 
 /// <summary>
 /// The in-memory log of the newest 1000 messages, shown by the debug panel. Messages come from the
 /// main thread and also from the ad layer's callback threads, so the queue is only touched under a
-/// lock; the events are raised outside the lock, on the thread that logged.
+/// lock; the events are raised outside the lock, on the thread that logged. One log serves the game,
+/// held by its services (see <see cref="Instance"/>).
 /// </summary>
 public sealed class LogManager
 {
     /// <summary>The most entries kept; the oldest is dropped beyond it.</summary>
     public const int messageLimit = 1000;
 
-    private static readonly Lazy<LogManager> instance = new(() => new LogManager(), LazyThreadSafetyMode.ExecutionAndPublication);
-
     private readonly Queue<(DateTime time, string message)> messageList = new();
     private readonly object gate = new();
 
-    public static LogManager Instance => instance.Value;
+    internal LogManager()
+    {
+    }
 
-    /// <summary>Raised with each logged entry, on the thread that logged it.</summary>
-    public static event Action<DateTime, string>? OnLog;
+    public static LogManager Instance => GameServices.Current.log;
 
-    /// <summary>Raised after each logged entry, on the thread that logged it.</summary>
-    public static event Action? OnValueChange;
+    /// <summary>
+    /// Raised with each logged entry, on the thread that logged it. A subscriber that throws is logged
+    /// to the console and the others still run; a destroyed component is no longer called.
+    /// </summary>
+    public static event Action<DateTime, string>? OnLog
+    {
+        add => GameServices.Current.logWritten.Add(value);
+        remove => GameServices.Current.logWritten.Remove(value);
+    }
+
+    /// <summary>Raised after each logged entry, on the thread that logged it, as <see cref="OnLog"/> is.</summary>
+    public static event Action? OnValueChange
+    {
+        add => GameServices.Current.logChanged.Add(value);
+        remove => GameServices.Current.logChanged.Remove(value);
+    }
 
     /// <summary>Appends a message stamped with the local time; with <paramref name="debug"/> it also goes to the console.</summary>
     public static void Log(string message, bool debug)
     {
+        GameServices services = GameServices.Current;
         DateTime time = GameClock.LocalNow;
-        Instance.LogMessage(time, message);
+        services.log.LogMessage(time, message);
         if (debug)
         {
             Engine.Diagnostics.Log.Message(message);
         }
-        OnLog?.Invoke(time, message);
-        OnValueChange?.Invoke();
+        ListenerLoop.Raise(services.logWritten.Snapshot(), time, message, nameof(OnLog), nameof(LogManager));
+        ListenerLoop.Raise(services.logChanged.Snapshot(), nameof(OnValueChange), nameof(LogManager));
     }
 
     /// <summary>The append step: queues the entry and drops the oldest beyond the limit.</summary>
@@ -91,15 +107,6 @@ public sealed class LogManager
         {
             Log("<color=red>" + logString + "</color>", false);
             Log("<color=red>" + stackTrace + "</color>", false);
-        }
-    }
-
-    /// <summary>Empties the log; for tests, which share the one instance.</summary>
-    internal void Clear()
-    {
-        lock (gate)
-        {
-            messageList.Clear();
         }
     }
 }

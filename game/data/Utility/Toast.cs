@@ -6,6 +6,7 @@ using Tamberly.Engine.Scene;
 using Tamberly.Engine.Timing;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Typography;
+using Tamberly.Services;
 
 namespace Tamberly;
 
@@ -26,7 +27,11 @@ public sealed class Toast : Component
     /// Looks a text up by key and fills its insert strings; the shell hands in the localisation. Until
     /// then the key itself is shown, with the insert strings filled in.
     /// </summary>
-    public static Func<string, string[], string>? Localize { get; set; }
+    public static Func<string, string[], string>? Localize
+    {
+        get => GameServices.Current.localize;
+        set => GameServices.Current.localize = value;
+    }
 
     /// <summary>The group whose alpha fades.</summary>
     public CanvasGroup? canvasGroup;

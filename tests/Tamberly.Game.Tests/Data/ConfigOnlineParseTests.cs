@@ -4,9 +4,12 @@ using Tamberly.Engine.Storage;
 
 namespace Tamberly.Tests.Data;
 
-[Collection(GameStaticsCollection.Name)]
-public class ConfigOnlineParseTests
+public sealed class ConfigOnlineParseTests : IDisposable
 {
+    private readonly TestServices services = new();
+
+    public void Dispose() => services.Dispose();
+
     private static JsonObject Config(string json) => JsonNode.Parse(json)!.AsObject();
 
     private static JsonObject OneRule(string rule) => Config("{\"Update\":{\"Type\":[" + rule + "]}}");

@@ -3,9 +3,12 @@ using Tamberly.Engine.Hosting;
 
 namespace Tamberly.Tests.Data;
 
-[Collection(GameStaticsCollection.Name)]
-public class DeviceOnEngineTests
+public sealed class DeviceOnEngineTests : IDisposable
 {
+    private readonly TestServices services = new();
+
+    public void Dispose() => services.Dispose();
+
     [Theory]
     [InlineData(1080f, 2400f, 1080f, 2400f)]
     [InlineData(1080f, 1920f, 1080f, 1920f)]   // exactly 16:9 takes the second rule

@@ -2,9 +2,12 @@ using System.Globalization;
 
 namespace Tamberly.Tests.Data;
 
-[Collection(GameStaticsCollection.Name)]
-public class DeviceServicesTests
+public sealed class DeviceServicesTests : IDisposable
 {
+    private readonly TestServices services = new();
+
+    public void Dispose() => services.Dispose();
+
     [Theory]
     [InlineData("en-US", SystemLanguageEx.English)]
     [InlineData("fr-CA", SystemLanguageEx.French)]
@@ -94,14 +97,7 @@ public class DeviceServicesTests
     public void Store_address_refuses_what_is_not_a_package_id(string? appId, string? expected)
     {
         PlatformUtility.StoreHost = "store.example.org";
-        try
-        {
-            Assert.Equal(expected, PlatformUtility.GetStoreUrl(appId));
-        }
-        finally
-        {
-            PlatformUtility.StoreHost = "";
-        }
+        Assert.Equal(expected, PlatformUtility.GetStoreUrl(appId));
     }
 
     [Fact]
@@ -109,35 +105,20 @@ public class DeviceServicesTests
     {
         Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
         PlatformUtility.StoreHost = "evil.example/path?x=";
-        try
-        {
-            Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
-        }
-        finally
-        {
-            PlatformUtility.StoreHost = "";
-        }
+        Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
     }
 
     [Fact]
     public void Notifications_are_recorded_with_the_game_title_and_cancelled()
     {
-        PlatformUtility.CancelAndClearNotification();
         PlatformUtility.ConfigSource = GameConfigLoader.CreateBuiltIn;
-        try
-        {
-            PlatformUtility.SendNotification(1, TimeSpan.FromHours(8), "Your reward is ready");
-            PlatformUtility.SendNotification(2, TimeSpan.FromHours(24), "A hint word is waiting");
-            NotificationAndroid.Cancel(1);
-            Assert.Equal([new ScheduledNotification(2, TimeSpan.FromHours(24), "Tamberly", "A hint word is waiting")],
-                PlatformUtility.Notifications.Pending);
-            PlatformUtility.CancelAndClearNotification();
-            Assert.Empty(PlatformUtility.Notifications.Pending);
-        }
-        finally
-        {
-            PlatformUtility.ConfigSource = null;
-        }
+        PlatformUtility.SendNotification(1, TimeSpan.FromHours(8), "Your reward is ready");
+        PlatformUtility.SendNotification(2, TimeSpan.FromHours(24), "A hint word is waiting");
+        NotificationAndroid.Cancel(1);
+        Assert.Equal([new ScheduledNotification(2, TimeSpan.FromHours(24), "Tamberly", "A hint word is waiting")],
+            PlatformUtility.Notifications.Pending);
+        PlatformUtility.CancelAndClearNotification();
+        Assert.Empty(PlatformUtility.Notifications.Pending);
     }
 
     [Fact]
@@ -145,12 +126,10 @@ public class DeviceServicesTests
     {
         using var env = new Save.SaveEnvironment();
         env.Game.Config.general.appName = "Tamberly Nights";
-        PlatformUtility.CancelAndClearNotification();
 
         PlatformUtility.SendNotification(3, TimeSpan.FromHours(1), "Come back");
 
         Assert.Equal("Tamberly Nights", PlatformUtility.Notifications.Pending.Single().Title);
-        PlatformUtility.CancelAndClearNotification();
     }
 
     [Theory]

@@ -1,33 +1,23 @@
+using Tamberly.Engine.Timing;
 using Tamberly.Manage;
 
 namespace Tamberly.Tests.Data;
 
-[Collection(GameStaticsCollection.Name)]
-public class LogManagerTests
+public sealed class LogManagerTests : IDisposable
 {
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => now;
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-    }
+    private readonly TestServices services = new();
+
+    public void Dispose() => services.Dispose();
 
     [Fact]
     public void Text_has_one_line_per_entry_and_the_oldest_drops_beyond_the_limit()
     {
-        LogManager.Instance.Clear();
         Assert.Equal("", LogManager.GetMessageText());
 
-        GameClock.Override = new FixedClock(new DateTimeOffset(2024, 5, 3, 21, 5, 9, TimeSpan.Zero));
-        try
+        GameClock.Override = new ManualTimeProvider(new DateTimeOffset(2024, 5, 3, 21, 5, 9, TimeSpan.Zero));
+        for (int i = 0; i <= LogManager.messageLimit; i++)
         {
-            for (int i = 0; i <= LogManager.messageLimit; i++)
-            {
-                LogManager.Log("m" + i, false);
-            }
-        }
-        finally
-        {
-            GameClock.Override = null;
+            LogManager.Log("m" + i, false);
         }
 
         var list = LogManager.GetMessageList();
@@ -42,7 +32,6 @@ public class LogManagerTests
     [Fact]
     public void Concurrent_writers_lose_nothing_and_events_run_on_the_writing_thread()
     {
-        LogManager.Instance.Clear();
         const int threads = 4, perThread = 200;
         int raised = 0;
         bool wrongThread = false;
@@ -89,7 +78,6 @@ public class LogManagerTests
     [Fact]
     public void Engine_errors_and_exceptions_are_kept_in_red()
     {
-        LogManager.Instance.Clear();
         LogManager.UnityLog("boom", "at X", 0);
         LogManager.UnityLog("fine", "", 3);
         LogManager.UnityLog("thrown", "at Y", 4);

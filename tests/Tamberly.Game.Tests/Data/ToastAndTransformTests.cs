@@ -5,12 +5,16 @@ using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.Data;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class ToastAndTransformTests : IDisposable
 {
+    private readonly TestServices services = new();
     private readonly HeadlessHost host = new(new HeadlessHostOptions { FixedStep = 0.125 });
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        services.Dispose();
+    }
 
     [Fact]
     public void Toast_fades_in_holds_fades_out_and_removes_itself()
@@ -40,15 +44,8 @@ public sealed class ToastAndTransformTests : IDisposable
     public void Toast_uses_the_localisation_it_is_given()
     {
         Toast.Localize = (key, values) => "[" + key + "|" + string.Join(",", values) + "]";
-        try
-        {
-            Toast toast = Toast.Build(null).GetComponent<Toast>()!.SetMessageKey(["Hint", "a", "b"]);
-            Assert.Equal("[Hint|a,b]", toast.textMessage!.Value);
-        }
-        finally
-        {
-            Toast.Localize = null;
-        }
+        Toast toast = Toast.Build(null).GetComponent<Toast>()!.SetMessageKey(["Hint", "a", "b"]);
+        Assert.Equal("[Hint|a,b]", toast.textMessage!.Value);
     }
 
     [Fact]

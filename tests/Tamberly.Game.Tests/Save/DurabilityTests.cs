@@ -5,7 +5,6 @@ using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class DurabilityTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "tamberly-kill-" + Guid.NewGuid().ToString("N"));

@@ -3,7 +3,6 @@ using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelInProgressTests : IDisposable
 {
     private readonly SaveEnvironment env = new();

@@ -3,27 +3,24 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Drawing;
 using Tamberly.Engine.Resources;
 using Tamberly.Engine.Storage;
+using Tamberly.Engine.Timing;
+using Tamberly.Services;
 using Tamberly.Strategy;
 using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
 
 /// <summary>
-/// A fresh save store for one test: an empty temporary save root, an empty preferences store in
-/// memory, a fixed local clock, device facts, a game context and a content folder of the test's own.
-/// Disposing puts every static back and deletes the folders.
+/// A fresh save store for one test, in game services of its own: an empty temporary save root, an
+/// empty preferences store in memory, a local clock that stands still, device facts, a game context
+/// and a content folder of the test's own. Disposing brings back the services current before and
+/// deletes the folders.
 /// </summary>
 internal sealed class SaveEnvironment : IDisposable
 {
-    private sealed class FixedClock(DateTimeOffset now) : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = now;
-        public override DateTimeOffset GetUtcNow() => Now.ToUniversalTime();
-        public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Local;
-    }
-
     private readonly string folder;
-    private readonly FixedClock clock;
+    private ManualTimeProvider clock;
+    private readonly IDisposable servicesScope;
     private readonly IDisposable logScope;
 
     public SaveEnvironment(IPreferences? preferences = null, DateTime? localNow = null)
@@ -33,16 +30,16 @@ internal sealed class SaveEnvironment : IDisposable
         ContentRoot = Path.Combine(folder, "content");
         Directory.CreateDirectory(ContentRoot);
 
+        servicesScope = GameServices.Use(new GameServices());
         Preferences = preferences ?? new MemoryPreferences();
         GamePreferences.Store = Preferences;
         FileManager.InitPersistentDataPath(Root);
         FileManager.Resources = new ResourceStore(ContentRoot, new TextureRegistry());
         DataManager.Context = Game;
         PlatformUtility.Init(Device);
-        clock = new FixedClock(new DateTimeOffset(localNow ?? new DateTime(2024, 5, 3, 9, 15, 27, DateTimeKind.Local)));
+        clock = LocalClock(localNow ?? new DateTime(2024, 5, 3, 9, 15, 27, DateTimeKind.Local));
         GameClock.Override = clock;
         StrategyRandom.Source = new Random(1234);
-        AdjustStrategy.ClearCache();
         logScope = LogSink.BeginScope();
     }
 
@@ -61,10 +58,11 @@ internal sealed class SaveEnvironment : IDisposable
     /// <summary>Warnings and errors logged during the test.</summary>
     public CapturingLogSink LogSink { get; } = new();
 
+    /// <summary>The local time the game reads; setting it puts a clock standing at that time in place.</summary>
     public DateTime LocalNow
     {
-        get => clock.Now.LocalDateTime;
-        set => clock.Now = new DateTimeOffset(value);
+        get => clock.GetLocalNow().LocalDateTime;
+        set => GameClock.Override = clock = LocalClock(value);
     }
 
     /// <summary>A path under the save root from "/"-separated parts.</summary>
@@ -90,6 +88,9 @@ internal sealed class SaveEnvironment : IDisposable
     }
 
     /// <summary>Every file under the save root, relative with "/", in ordinal order.</summary>
+    private static ManualTimeProvider LocalClock(DateTime localNow) =>
+        new(new DateTimeOffset(localNow), TimeZoneInfo.Local);
+
     public string[] Files() => Directory.Exists(Root)
         ? Directory.GetFiles(Root, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(Root, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray()
@@ -98,12 +99,7 @@ internal sealed class SaveEnvironment : IDisposable
     public void Dispose()
     {
         logScope.Dispose();
-        FileManager.ResetPersistentDataPath();
-        FileManager.ResetResources();
-        GamePreferences.Store = new MemoryPreferences();
-        GameClock.Override = null;
-        StrategyRandom.Source = Random.Shared;
-        AdjustStrategy.ClearCache();
+        servicesScope.Dispose();
         (Preferences as IDisposable)?.Dispose();
         try
         {

@@ -5,7 +5,6 @@ using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class SaveValueTests : IDisposable
 {
     private readonly SaveEnvironment env = new();

@@ -4,7 +4,6 @@ using Tamberly.Tests.Data;
 
 namespace Tamberly.Tests.Save;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class TransferFilesTests : IDisposable
 {
     private static readonly DateTime Today = new(2024, 5, 30, 9, 15, 27, DateTimeKind.Local);

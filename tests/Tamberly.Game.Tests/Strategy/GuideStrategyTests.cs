@@ -5,7 +5,6 @@ using Tamberly.Tests.Save;
 
 namespace Tamberly.Tests.Strategy;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class GuideStrategyTests : IDisposable
 {
     private readonly SaveEnvironment env = new();

@@ -7,7 +7,6 @@ using Tamberly.Tests.Save;
 
 namespace Tamberly.Tests.Strategy;
 
-[Collection(GameStaticsCollection.Name)]
 public sealed class LevelPresetStrategyTests : IDisposable
 {
     private readonly SaveEnvironment env = new();

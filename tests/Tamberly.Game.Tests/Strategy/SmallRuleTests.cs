@@ -6,7 +6,6 @@ using Tamberly.Tests.Save;
 namespace Tamberly.Tests.Strategy;
 
 /// <summary>The attribution counters, the daily pick and the rating prompt.</summary>
-[Collection(GameStaticsCollection.Name)]
 public sealed class SmallRuleTests : IDisposable
 {
     private readonly SaveEnvironment env = new();
