@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamberly.Engine;
 using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
 
 namespace Tamberly.Tests.UI;
 
@@ -11,7 +12,8 @@ public class ListenerLoopTests
     // Gives the widget a throwing listener and a recording one, and returns what makes it raise.
     private static Action Wire(UiScene s, string widget, Action first, Action second)
     {
-        var obj = UiScene.Box(s.Root, widget, 0, 0, 200, 200).SceneObject;
+        var obj = s.Root.Child(widget, 0, 0, 200, 200);
+        obj.AddImage();
         switch (widget)
         {
             case "Button":
