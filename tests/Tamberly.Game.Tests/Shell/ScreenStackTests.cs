@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.Shell;
@@ -281,7 +282,7 @@ public sealed class ScreenStackTests
         shell.Stack.RegisterGameCanvas(a);
         Assert.Equal(new Vector2(10, 10), a.Canvas.rect.Size);
 
-        Tamberly.Engine.Scene.SceneObject.Destroy(a.Canvas.SceneObject);
+        SceneObject.Destroy(a.Canvas.SceneObject);
         shell.Host.RunFrames(1);
         Assert.False(shell.Stack.allGameCanvas.ContainsKey(a.Canvas.InstanceId));
     }

@@ -1,4 +1,5 @@
 using Tamberly.Engine.Hosting;
+using Tamberly.Engine.UI;
 using Tamberly.Shell.Gallery;
 using Tamberly.Tests.Data;
 
@@ -25,8 +26,8 @@ public sealed class ShellGalleryTests
         Assert.Equal([1f, 0f], stack.Select(s => s.group.Alpha));
         var dimmer = host.FindComponent<BlackBackground>()!;
         Assert.Equal(0.6f, dimmer.imageBlack.Alpha);
-        Assert.InRange(dimmer.canvas.SortingOrder, stack[1].GetComponent<Tamberly.Engine.UI.Canvas>()!.SortingOrder,
-            stack[0].GetComponent<Tamberly.Engine.UI.Canvas>()!.SortingOrder - 1);
+        Assert.InRange(dimmer.canvas.SortingOrder, stack[1].GetComponent<Canvas>()!.SortingOrder,
+            stack[0].GetComponent<Canvas>()!.SortingOrder - 1);
         Assert.Equal(1f, CanvasButtonShop.Instance!.canvasAlpha.Group.Alpha);
         Assert.Empty(host.Logs.Errors);
     }
