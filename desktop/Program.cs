@@ -9,6 +9,7 @@ using Tamberly.Engine.Storage;
 using Tamberly.Engine.Timing;
 using Tamberly.Services;
 using Tamberly.Shell;
+using Tamberly.Shell.Gallery;
 
 namespace Tamberly.Desktop;
 
@@ -152,6 +153,9 @@ public static class Program
                 break;
             case StartScene.AnimationGallery:
                 engine.Scenes.Register(0, static () => AnimationGallery.Build(null), "Animation gallery");
+                break;
+            case StartScene.ShellGallery:
+                ShellGallery.Register(engine);
                 break;
         }
 

@@ -20,6 +20,7 @@ internal static class CommandLine
           --window WxH           open the window at this size in pixels, from 180x320 (such as 1080x1920)
           --gallery              show the widget gallery instead of the game
           --animation-gallery    show the animation gallery instead of the game
+          --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
           --help                 print this and quit
           --Section:Key=value    override a setting of appsettings.json:
                                  {string.Join(", ", DesktopSettings.Keys)}
@@ -29,7 +30,15 @@ internal static class CommandLine
     public const int MaximumWindowSide = 8192;
 
     private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window"];
-    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--help"];
+    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--help"];
+
+    // The flags that put a gallery in the game's place; at most one of them.
+    private static readonly Dictionary<string, StartScene> SceneFlags = new(StringComparer.Ordinal)
+    {
+        ["--gallery"] = StartScene.WidgetGallery,
+        ["--animation-gallery"] = StartScene.AnimationGallery,
+        ["--shell-gallery"] = StartScene.ShellGallery,
+    };
 
     /// <summary>Parses and checks the arguments; a line that cannot be run throws <see cref="UsageException"/>.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -84,13 +93,17 @@ internal static class CommandLine
                     throw new UsageException($"The flag {name} takes no value.");
                 }
 
-                var scene = name == "--gallery" ? StartScene.WidgetGallery : StartScene.AnimationGallery;
-                if (options.Scene != StartScene.Game)
+                if (SceneFlags.TryGetValue(name, out var scene))
                 {
-                    throw new UsageException("The flags --gallery and --animation-gallery exclude each other.");
+                    if (options.Scene != StartScene.Game)
+                    {
+                        var first = SceneFlags.First(f => f.Value == options.Scene).Key;
+                        throw new UsageException($"The flags {first} and {name} exclude each other.");
+                    }
+
+                    options = options with { Scene = scene };
                 }
 
-                options = options with { Scene = scene };
                 continue;
             }
 

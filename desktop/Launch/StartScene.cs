@@ -1,9 +1,10 @@
 namespace Tamberly.Desktop.Launch;
 
-/// <summary>What the window shows: the game, or one of the engine's galleries in its place.</summary>
+/// <summary>What the window shows: the game, or one of the galleries (the engine's or the shell's) in its place.</summary>
 internal enum StartScene
 {
     Game,
     WidgetGallery,
     AnimationGallery,
+    ShellGallery,
 }

@@ -36,6 +36,7 @@ public sealed class CommandLineTests : IDisposable
         { "--frames -3", 2, "--frames needs a whole number" },
         { "--frames 3 --frames=4", 2, "The flag --frames is given twice." },
         { "--gallery --animation-gallery", 2, "The flags --gallery and --animation-gallery exclude each other." },
+        { "--shell-gallery --gallery", 2, "The flags --shell-gallery and --gallery exclude each other." },
         { "--gallery --gallery", 2, "The flag --gallery is given twice." },
         { "--gallery=yes", 2, "The flag --gallery takes no value." },
         { "--window 180x320", null, "" },
@@ -112,7 +113,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void The_usage_names_each_flag_once()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--help" })
         {
             Assert.Single(CommandLine.Usage.Split('\n'), l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }
