@@ -12,6 +12,7 @@ public static class ScreenTemplates
     /// <summary>The builder tables of the screen folders, one entry a folder.</summary>
     internal static readonly IReadOnlyList<IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)>> Folders =
     [
+        ThemeTemplates.All,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>
