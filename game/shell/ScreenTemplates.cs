@@ -1,4 +1,8 @@
 using Tamberly.Engine.Scene;
+using Tamberly.Menus.Popups;
+using Tamberly.Menus.ThemePicker;
+using Tamberly.Shell.Overlays;
+using Tamberly.Shell.Stack;
 
 namespace Tamberly.Shell;
 
@@ -12,7 +16,12 @@ public static class ScreenTemplates
     /// <summary>The builder tables of the screen folders, one entry a folder.</summary>
     internal static readonly IReadOnlyList<IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)>> Folders =
     [
-        ThemeTemplates.All,
+        StackTemplates.Builders,
+        OverlayTemplates.Builders,
+        PopBoxTemplates.Builders,
+        ThemeTemplates.Builders,
+        BackgroundTemplates.All,
+        WidgetTemplates.All,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

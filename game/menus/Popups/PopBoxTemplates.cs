@@ -1,0 +1,62 @@
+using Tamberly.Engine;
+using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
+
+namespace Tamberly.Menus.Popups;
+
+/// <summary>The template of the placeholder popup screen.</summary>
+public static class PopBoxTemplates
+{
+    public const string CanvasPopBoxPath = "Prefabs/CanvasContent/Pre_CanvasPopBox";
+
+    /// <summary>The popup screen's sorting order; its dimmer lies just below it.</summary>
+    public const int SortingOrder = 20;
+
+    internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
+    [
+        (CanvasPopBoxPath, BuildCanvasPopBox),
+    ];
+
+    /// <summary>
+    /// A popping screen over a 0.6 dimmer that the back key and a dimmer tap close: a panel with the
+    /// kind's name and a close button that runs the hub's back action.
+    /// </summary>
+    public static SceneObject BuildCanvasPopBox(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("CanvasPopBox") : parent.Child("CanvasPopBox");
+        root.AddComponent<Canvas>().SetSortingOrder(SortingOrder).OverrideSorting = true;
+        var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+
+        var content = root.Child("Content").Anchor(AnchorPreset.Center).Size(860, 750);
+        content.AddImage("panel", themed: true);
+        var title = content.Child("TextTitle").Anchor(AnchorPreset.HorizontalStretchTop).Padding(40, 60, 40, 0);
+        title.Transform.sizeDelta = title.Transform.sizeDelta with { Y = 120 };
+        var text = title.AddText("", size: 64, color: Color.Black);
+
+        var close = content.Child("ButtonClose").Anchor(AnchorPreset.BottomCenter).Size(360, 140).Offset(0, 80);
+        close.AddImage("button_0", themed: true);
+        close.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("Close", size: 56, color: Color.White);
+        close.AddButton(() =>
+        {
+            ControlSound.instance?.PlayClick();
+            ControlMain.Instance?.CanvasBack();
+        });
+
+        var screen = root.AddComponent<GameCanvas>();
+        screen.rect = root.Transform;
+        screen.rectContent = content.Transform;
+        screen.group = group;
+        screen.isPop = true;
+        screen.EnableQuit = true;
+        screen.EnableBlackBackground = true;
+        screen.EnableClickBlackEscape = true;
+        screen.BlackBackgroundAlpha = 0.6f;
+        screen.BlackBackgroundOrder = SortingOrder - 1;
+
+        var popBox = root.AddComponent<CanvasPopBox>();
+        popBox.gameCanvas = screen;
+        popBox.textTitle = text;
+        return root;
+    }
+}
