@@ -5,6 +5,7 @@ using Tamberly.Engine;
 using Tamberly.Engine.Resources;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
+using Tamberly.Manage;
 using Tamberly.Services;
 
 /// <summary>
@@ -87,7 +88,7 @@ public sealed partial class ControlTheme : Component
         LoadThemeUI(currentTheme.indexTheme);
         LoadBackground(currentTheme.indexBackground);
         ThemeColor = ColorOf(currentTheme.indexTheme);
-        LogThemeUsedPending(currentTheme.index);
+        FlurryAnalyticsManager.LogThemeUsed(currentTheme.index);
     }
 
     /// <summary>
@@ -135,6 +136,36 @@ public sealed partial class ControlTheme : Component
         }
     }
 
+    /// <summary>
+    /// Buys a theme with coins: with enough coins it is paid, unlocked, stored and applied; then the
+    /// preview and the picker close (two back actions: the preview is not a stacked screen, the picker
+    /// is) and the theme-unlock popup opens. With too few coins nothing happens.
+    /// </summary>
+    public void UnlockTheme(ThemeInfo theme)
+    {
+        ArgumentNullException.ThrowIfNull(theme);
+        ControlMain? main = ControlMain.Instance;
+        if (main == null || main.gold < theme.themePrice)
+        {
+            return;
+        }
+        FlurryAnalyticsManager.LogThemeUnlocked(theme.index);
+        if (CanvasTheme.instance is { } picker)
+        {
+            picker.isUnlockPreview = true;
+        }
+        main.Pay(theme.themePrice);
+        if (theme.index >= 0 && theme.index < unlockThemes.Length)
+        {
+            unlockThemes[theme.index] = true;
+        }
+        DataManager.SaveThemeUnlock(unlockThemes);
+        ChangeTheme(theme, false);
+        main.CanvasBack();
+        main.CanvasBack();
+        CanvasPopBox.Instance?.ShowPopBox(PopBoxEnum.ThemeUnlock);
+    }
+
     public ThemeInfo GetCurrentTheme() => currentTheme;
 
     public bool[] GetUnlockThemes() => unlockThemes;
@@ -172,8 +203,6 @@ public sealed partial class ControlTheme : Component
         backgroundSprite = FileManager.LoadResource<Sprite>(FileManager.Resource.themesBackground,
             string.Format(CultureInfo.InvariantCulture, backgroundNameFormat, indexBackground));
     }
-
-    private static void LogThemeUsedPending(int index) { _ = index; }
 
     private static Color ColorOf(int indexTheme)
     {
