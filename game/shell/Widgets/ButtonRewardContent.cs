@@ -49,6 +49,7 @@ public sealed class ButtonRewardContent : Component
     public int rewardCount = 1;
 
     private Action? logRewardStyle;
+    private bool built;
 
     public static string Prefab => FileManager.JoinResourcePath(FileManager.Resource.commonPrefabs, prefabName);
 
@@ -69,7 +70,10 @@ public sealed class ButtonRewardContent : Component
 
     protected override void OnFirstFrame()
     {
-        Build((RewardStyle)(int)ContrastStrategy.GetRewardStyle());
+        if (!built)
+        {
+            Build((RewardStyle)(int)ContrastStrategy.GetRewardStyle());
+        }
         if (button != null)
         {
             logRewardStyle = LogRewardStyle;
@@ -124,9 +128,14 @@ public sealed class ButtonRewardContent : Component
 
     public void LogRewardStyle() => ContrastStrategy.LogRewardStyle();
 
-    /// <summary>Builds the label in a style; a style that is neither builds nothing.</summary>
+    /// <summary>Builds the label in a style, once; a style that is neither builds nothing.</summary>
     internal void Build(RewardStyle style)
     {
+        if (built)
+        {
+            return;
+        }
+        built = true;
         switch (style)
         {
             case RewardStyle.Old:
