@@ -55,6 +55,7 @@ public sealed class ButtonGameItem : Component
         var group = root.AddCanvasGroup();
         var image = root.AddImage(Ui.ThemedSprite(root, "item_hint"));
         var button = root.AddButton();
+        button.Transition = Selectable.TransitionKind.None; // an inert icon keeps its look
         var item = root.AddComponent<ButtonGameItem>();
         item.button = button;
         item.imageItem = image;

@@ -220,7 +220,10 @@ public sealed class ButtonRewardContent : Component
         item.Child("ImageCoin").Anchor(AnchorPreset.StretchAll).AddImage(Ui.ThemedSprite(root, "icon_coin")).RaycastTarget = false;
 
         var label = root.Child("Text");
-        label.AddText("", size: 52, color: Color.White, alignment: TextAnchor.MiddleLeft, wrap: false).RaycastTarget = false;
+        var text = label.AddText("", size: 52, color: Color.White, alignment: TextAnchor.MiddleLeft, wrap: false);
+        text.RaycastTarget = false;
+        // The row gives the text a height of its font size, less than a line's height: let it show.
+        text.VerticalOverflow = VerticalWrapMode.Overflow;
         label.AddComponent<LayoutElement>();
 
         root.AddComponent<ButtonRewardContent>();
