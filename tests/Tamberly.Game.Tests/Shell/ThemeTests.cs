@@ -2,6 +2,9 @@ using Tamberly.Data;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
+using Tamberly.Manage;
+using Tamberly.Menus.Popups;
+using Tamberly.Menus.ThemePicker;
 
 namespace Tamberly.Tests.Shell;
 
@@ -106,5 +109,71 @@ public sealed class ThemeTests
         Assert.Same(shell.Theme.GetBackground(), layer.imageBackground.Sprite);
         Assert.Equal("background3", layer.imageBackground.Sprite!.Name);
         Assert.Single(root.GetComponentsInChildren<BackgroundContent>());
+    }
+
+    /// <summary>
+    /// The hub with the given coins, the screen stack, the placeholder popup and theme picker, and a
+    /// picker-like screen on the stack whose first back action only ends its preview.
+    /// </summary>
+    private static (ControlMain Main, GameCanvas Picker) Picker(ShellHost shell, int gold)
+    {
+        DataManager.SaveGold(gold);
+        var hub = new SceneObject("Hub");
+        var main = hub.AddComponent<ControlMain>();
+        hub.AddComponent<ControlCanvas>();
+        Templates.Instantiate(PopBoxTemplates.CanvasPopBoxPath, shell.Root);
+        Templates.Instantiate(ThemeTemplates.CanvasThemePath, shell.Root);
+
+        var pickerObject = shell.Root.Child("Picker").Anchor(AnchorPreset.StretchAll);
+        var picker = pickerObject.AddComponent<GameCanvas>();
+        picker.EnableQuit = false;
+        picker.OnEscape.AddListener(() => picker.EnableQuit = true);
+        shell.Host.RunFrames(1);
+        ControlCanvas.Instance!.ShowCanvas(picker);
+        shell.Host.RunFor(0.5);
+        return (main, picker);
+    }
+
+    [Fact]
+    public void An_unlock_at_exactly_the_price_pays_stores_applies_and_leaves_the_unlock_popup_alone_on_the_stack()
+    {
+        using var shell = new ShellHost(config: FiveThemes());
+        shell.Theme.Init();
+        var (main, picker) = Picker(shell, gold: 700);
+        var theme = Themes(shell)[3];
+        Assert.Equal(700, theme.themePrice);
+
+        shell.Theme.UnlockTheme(theme);
+        shell.Host.RunFor(0.5);
+
+        Assert.Equal(0, main.gold);
+        Assert.Equal(0, DataManager.LoadGold());
+        Assert.Equal([true, false, false, true, false], DataManager.LoadThemeUnlock());
+        Assert.Same(theme, shell.Theme.GetCurrentTheme());
+        Assert.Equal(3, DataManager.LoadCurrentTheme(-1));
+        Assert.True(CanvasTheme.instance!.isUnlockPreview);
+        var stack = ControlCanvas.Instance!.stackCanvas;
+        Assert.Same(CanvasPopBox.Instance!.gameCanvas, Assert.Single(stack));
+        Assert.Equal(nameof(PopBoxEnum.ThemeUnlock), CanvasPopBox.Instance.textTitle.Value);
+        Assert.DoesNotContain(picker, stack);
+        var logged = Assert.Single(FlurryAnalyticsManager.RecordedEvents, e => e.Name == "ThemeUnlocked");
+        Assert.Equal("3", Assert.Single(logged.Parameters).Value);
+    }
+
+    [Fact]
+    public void An_unlock_with_a_coin_too_few_changes_nothing()
+    {
+        using var shell = new ShellHost(config: FiveThemes());
+        shell.Theme.Init();
+        var (main, picker) = Picker(shell, gold: 699);
+
+        shell.Theme.UnlockTheme(Themes(shell)[3]);
+        shell.Host.RunFor(0.5);
+
+        Assert.Equal(699, main.gold);
+        Assert.Equal([true, false, false, false, false], shell.Theme.GetUnlockThemes());
+        Assert.False(GamePreferences.Store.HasKey(FileManager.Prefs.themeUnlock));
+        Assert.Equal(0, shell.Theme.GetCurrentTheme().index);
+        Assert.Same(picker, Assert.Single(ControlCanvas.Instance!.stackCanvas));
     }
 }
