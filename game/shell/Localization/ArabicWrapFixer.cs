@@ -12,16 +12,26 @@ public static class ArabicWrapFixer
 {
     private static readonly char[] LineBreaks = ['\n', '\r'];
 
-    public static void FixTextWrap(Text element)
+    // One generator a thread serves every call (each engine runs on its own main thread).
+    [ThreadStatic] private static TextGenerator? generator;
+
+    public static void FixTextWrap(Text element) => FixTextWrap(element, layoutIsCurrent: false);
+
+    /// <param name="layoutIsCurrent">True when the caller has just brought the layout of all canvases
+    /// up to date after setting the texts it fixes.</param>
+    internal static void FixTextWrap(Text element, bool layoutIsCurrent)
     {
         ArgumentNullException.ThrowIfNull(element);
         string[] pieces = element.Value.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
 
         // The rectangle must have its current size before the lines are measured.
-        UiSystem.Current?.ForceUpdateCanvases();
+        if (!layoutIsCurrent)
+        {
+            UiSystem.Current?.ForceUpdateCanvases();
+        }
         TextSettings settings = SettingsOf(element);
 
-        var generator = new TextGenerator();
+        generator ??= new TextGenerator();
         var result = new StringBuilder(element.Value.Length + 8);
         foreach (string piece in pieces)
         {

@@ -4,6 +4,7 @@ using Tamberly.Data;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Resources;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI;
 using Tamberly.Services;
 
 /// <summary>
@@ -181,11 +182,35 @@ public sealed class ControlLocalization : Component
         // A copy, because a render may register or remove elements.
         refreshTexts.Clear();
         refreshTexts.AddRange(texts.Values);
-        foreach (TextLocalization text in refreshTexts)
+        if (LocalizationManager.Instance.language == SystemLanguageEx.Arabic)
         {
-            if (!text.IsDestroyed)
+            // Every text is set first and the layout brought up to date once for all of them, then each
+            // is re-wrapped, rather than the whole layout once a text: a thousand texts would otherwise
+            // take longer than a frame. Each rectangle is measured with its own new text in place.
+            foreach (TextLocalization text in refreshTexts)
             {
-                text.RefreshText();
+                if (!text.IsDestroyed)
+                {
+                    text.SetText();
+                }
+            }
+            UiSystem.Current?.ForceUpdateCanvases();
+            foreach (TextLocalization text in refreshTexts)
+            {
+                if (!text.IsDestroyed && text.GameText is { } element)
+                {
+                    ArabicWrapFixer.FixTextWrap(element, layoutIsCurrent: true);
+                }
+            }
+        }
+        else
+        {
+            foreach (TextLocalization text in refreshTexts)
+            {
+                if (!text.IsDestroyed)
+                {
+                    text.RefreshText();
+                }
             }
         }
         refreshTexts.Clear();

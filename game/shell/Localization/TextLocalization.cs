@@ -53,16 +53,20 @@ public sealed class TextLocalization : Component
     /// <summary>Renders the key's text; an Arabic text then has its wrapped lines put in reading order.</summary>
     public void RefreshText()
     {
-        Text? element = GameText;
-        if (element == null)
-        {
-            return;
-        }
-        LocalizationManager manager = LocalizationManager.Instance;
-        element.Value = manager.GetText(key, insertStrings);
-        if (manager.language == SystemLanguageEx.Arabic)
+        if (SetText() is { } element && LocalizationManager.Instance.language == SystemLanguageEx.Arabic)
         {
             ArabicWrapFixer.FixTextWrap(element);
         }
+    }
+
+    /// <summary>Sets the key's text on the element without re-wrapping it; the element, or null.</summary>
+    internal Text? SetText()
+    {
+        Text? element = GameText;
+        if (element != null)
+        {
+            element.Value = LocalizationManager.Instance.GetText(key, insertStrings);
+        }
+        return element;
     }
 }

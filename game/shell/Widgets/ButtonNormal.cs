@@ -33,7 +33,7 @@ public sealed class ButtonNormal : Component
     public TextLocalization? textLocalization;
     public Action? onClick;
     public SceneObject? content;
-    public TweenSequence sequence = null!;
+    public TweenSequence? sequence;
     public int spriteType;
     public bool isAnimationEnable;
 
@@ -192,11 +192,11 @@ public sealed class ButtonNormal : Component
 
     private void UpdateAnimation()
     {
-        if (!isAnimationEnable || !button.Interactable || sequence.IsPlaying)
+        if (!isAnimationEnable || !button.Interactable || sequence is { IsPlaying: true })
         {
             return;
         }
-        sequence.Kill();
+        sequence?.Kill();
         rectTransform.localScale = Vector3.One;
         sequence = Tweens.Sequence()
             .Append(rectTransform.ScaleTo(PulseScale, PulseHalf).SetEase(Ease.Linear))
@@ -210,7 +210,7 @@ public sealed class ButtonNormal : Component
     {
         if (!button.Interactable || !isAnimationEnable)
         {
-            sequence.Kill();
+            sequence?.Kill();
             rectTransform.localScale = Vector3.One;
         }
     }

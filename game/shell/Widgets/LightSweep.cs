@@ -62,6 +62,7 @@ public sealed class LightSweep : Component
 
     public void StartMove(Vector3 start, Vector3 end)
     {
+        rect ??= Transform;
         Tweens.Kill(rect);
         rect.anchoredPosition = start;
         rect.AnchoredMoveTo(end, duration).SetEase(Ease.Linear).SetLoops(loop ? -1 : 1, LoopType.Restart);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamberly.Data;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Scene;
@@ -172,6 +173,26 @@ public sealed class LocalizationTests
         Assert.Equal(english, screen.Shown);
         Assert.Equal(SystemLanguageEx.English, shell.Localization.currentLanguage);
         Assert.Equal(2, screen.Changes.Count);
+    }
+
+    [Fact]
+    public void A_change_to_Arabic_re_wraps_each_long_text_as_rendering_it_alone_does()
+    {
+        string sentence = string.Join(' ', Enumerable.Repeat(Book, 9));
+        using var content = TwoLanguages($$"""{ "localization": { "Hello": "{{sentence}}", "Coins": "{0} {{Book}}" } }""");
+        using var shell = new ShellHost(content.Root, OfferingArabic());
+        var screen = Build(shell);
+        screen.Hello.Transform.sizeDelta = new Vector2(300f, 400f);
+        var alone = shell.Root.Child("Alone").Size(300f, 400f).AddText("");
+        shell.Host.RunFrames(1);
+
+        shell.Localization.ChangeLanguage(SystemLanguageEx.Arabic);
+        alone.Value = LocalizationManager.Instance.GetText("Hello");
+        ArabicWrapFixer.FixTextWrap(alone);
+
+        Assert.Equal(alone.Value, screen.Hello.Value);
+        Assert.InRange(screen.Hello.Value.Count(c => c == '\n'), 2, 8);
+        Assert.Equal(LocalizationManager.Instance.GetText("Hello").Length, screen.Hello.Value.Replace("\n", "").Length);
     }
 
     [Theory]

@@ -112,7 +112,7 @@ public sealed class WidgetTests
         Assert.InRange(Scale(), 1.03f, 1.07f);
         shell.Host.RunFor(0.3);                 // past its end at 1 s
         Assert.Equal(1f, Scale());
-        Assert.False(widget.sequence.IsPlaying);
+        Assert.False(widget.sequence!.IsPlaying);
         shell.Host.RunFor(1.0);
         Assert.Equal(1f, Scale());
         Assert.Equal("button_disabled", target.Sprite!.Name);
@@ -236,5 +236,60 @@ public sealed class WidgetTests
 
         Assert.Equal("Level 7", title.textTitle.Value);
         Assert.Equal("Jouer", button.textButton.Value);
+    }
+
+    [Theory]
+    // item's world y, pivot y (height 100) → content on; the band is 400 high around y = 100
+    [InlineData(100f, 0.5f, true)]
+    [InlineData(340f, 0.5f, true)]    // its lower edge (290) still inside the band's top (300)
+    [InlineData(360f, 0.5f, false)]
+    [InlineData(-140f, 0.5f, true)]   // its upper edge (-90) still inside the band's bottom (-100)
+    [InlineData(-160f, 0.5f, false)]
+    [InlineData(360f, 1f, true)]      // pivot at the top: the item hangs below its position
+    [InlineData(-110f, 1f, false)]
+    public void A_list_item_switches_its_content_off_outside_the_visible_band_and_on_inside_it(float y, float pivot, bool visible)
+    {
+        using var shell = new ShellHost();
+        var item = shell.Root.Child("Item").Size(200, 100);
+        item.Transform.pivot = new Vector2(0.5f, pivot);
+        item.Transform.anchoredPosition = new Vector3(0f, y, 0f);
+        var content = item.Child("Content");
+        content.SetActive(!visible);
+        var auto = item.AddComponent<ScrollUIAutoActive>();
+        auto.Content = content;
+        auto.Init(400f, 100f);
+
+        shell.Host.RunFrames(1);
+
+        Assert.Equal(y, item.Transform.position.Y, 2);
+        Assert.Equal(visible, content.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pressed_circle_shows_exactly_while_a_finger_is_down_and_a_loading_icon_turns_clockwise()
+    {
+        using var shell = new ShellHost();
+        var button = shell.Root.Child("Round").Size(180, 180);
+        button.AddImage();
+        button.AddButton();
+        var press = button.Child("ImagePress").Anchor(AnchorPreset.StretchAll).AddImage(Ui.ThemedSprite(button, "press_circle"));
+        press.RaycastTarget = false;
+        button.AddComponent<ButtonPress>().HideImagePress();
+        button.AddComponent<PressedCircle>();
+        Assert.Equal(Selectable.TransitionKind.None, button.GetComponent<Button>()!.Transition);
+
+        shell.Host.TouchDown(Vector2.Zero);
+        shell.Host.RunFrames(1);
+        Assert.Equal(1f, press.Color.a);
+        shell.Host.TouchUp();
+        shell.Host.RunFrames(1);
+        Assert.Equal(0f, press.Color.a);
+
+        var icon = shell.Root.Child("Loading").Size(100, 100).AddComponent<LoadingImage>();
+        icon.Play(1f);
+        shell.Host.RunFor(0.25);
+        Assert.Equal(-90f, icon.Transform.localRotationZ, 1);
+        shell.Host.RunFor(1.0);
+        Assert.Equal(-90f, icon.Transform.localRotationZ, 1);   // a turn later, at the same place
     }
 }
