@@ -292,4 +292,26 @@ public sealed class WidgetTests
         shell.Host.RunFor(1.0);
         Assert.Equal(-90f, icon.Transform.localRotationZ, 1);   // a turn later, at the same place
     }
+
+    [Theory]
+    [InlineData(5, 0)]
+    [InlineData(9, 1)]
+    public void A_light_sweep_takes_its_own_colour_of_the_theme_set_and_warns_when_the_configured_count_differs(int configured, int warnings)
+    {
+        var config = GameConfigLoader.Load(null);
+        config.theme.themeColors = [.. Enumerable.Range(0, configured).Select(_ => new SerializationColor("123456"))];
+        using var shell = new ShellHost(config: config);
+        shell.Theme.Init();
+        var image = shell.Root.Child("Sweep").Size(90, 240).AddImage();
+        var sweep = image.SceneObject.AddComponent<LightSweep>();
+        sweep.image = image;
+        sweep.themeColor = true;
+        shell.Host.RunFrames(1);
+        Assert.Equal(LightSweep.themeColors[0], image.Color);
+
+        shell.Theme.ChangeTheme(config.theme.themeInfos[2], isPreview: true);
+
+        Assert.Equal(new SerializationColor("FF7373").ToColor(), image.Color);
+        Assert.Equal(warnings * 2, shell.Host.Logs.Warnings.Count(w => w.Message == "主题色数量不一致"));
+    }
 }
