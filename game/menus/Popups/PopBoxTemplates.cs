@@ -2,6 +2,7 @@ using Tamberly.Engine;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
+using Tamberly.Shell.Stack;
 
 namespace Tamberly.Menus.Popups;
 
@@ -24,15 +25,12 @@ public static class PopBoxTemplates
     /// </summary>
     public static SceneObject BuildCanvasPopBox(SceneObject? parent)
     {
-        var root = parent is null ? new SceneObject("CanvasPopBox") : parent.Child("CanvasPopBox");
-        root.AddComponent<Canvas>().SetSortingOrder(SortingOrder).OverrideSorting = true;
-        var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
-
-        var content = root.Child("Content").Anchor(AnchorPreset.Center).Size(860, 750);
+        var screen = StackTemplates.Screen(parent, "CanvasPopBox", SortingOrder);
+        var root = screen.SceneObject;
+        var content = screen.rectContent.SceneObject.Anchor(AnchorPreset.Center).Size(860, 750);
         content.AddImage("panel", themed: true);
-        var title = content.Child("TextTitle").Anchor(AnchorPreset.HorizontalStretchTop).Padding(40, 60, 40, 0);
-        title.Transform.sizeDelta = title.Transform.sizeDelta with { Y = 120 };
-        var text = title.AddText("", size: 64, color: Color.Black);
+        var text = content.Child("TextTitle").Anchor(AnchorPreset.TopCenter).Size(780, 120).Offset(0, -60)
+            .AddText("", size: 64, color: Color.Black);
 
         var close = content.Child("ButtonClose").Anchor(AnchorPreset.BottomCenter).Size(360, 140).Offset(0, 80);
         close.AddImage("button_0", themed: true);
@@ -43,10 +41,6 @@ public static class PopBoxTemplates
             ControlMain.Instance?.CanvasBack();
         });
 
-        var screen = root.AddComponent<GameCanvas>();
-        screen.rect = root.Transform;
-        screen.rectContent = content.Transform;
-        screen.group = group;
         screen.isPop = true;
         screen.EnableQuit = true;
         screen.EnableBlackBackground = true;

@@ -1,6 +1,5 @@
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.UI;
-using Tamberly.Engine.UI.Building;
+using Tamberly.Shell.Stack;
 
 namespace Tamberly.Menus.ThemePicker;
 
@@ -19,18 +18,9 @@ public static class ThemeTemplates
     /// <summary>An empty full-screen screen that the back action closes.</summary>
     public static SceneObject BuildCanvasTheme(SceneObject? parent)
     {
-        var root = parent is null ? new SceneObject("CanvasTheme") : parent.Child("CanvasTheme");
-        root.AddComponent<Canvas>().SetSortingOrder(SortingOrder).OverrideSorting = true;
-        var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
-        var content = root.Child("Content").Anchor(AnchorPreset.StretchAll);
-
-        var screen = root.AddComponent<GameCanvas>();
-        screen.rect = root.Transform;
-        screen.rectContent = content.Transform;
-        screen.group = group;
+        var screen = StackTemplates.Screen(parent, "CanvasTheme", SortingOrder);
         screen.EnableQuit = true;
-
-        root.AddComponent<CanvasTheme>().gameCanvas = screen;
-        return root;
+        screen.SceneObject.AddComponent<CanvasTheme>().gameCanvas = screen;
+        return screen.SceneObject;
     }
 }

@@ -188,15 +188,16 @@ public sealed class ControlInput : Component
     protected override void OnUpdate()
     {
         var services = GameServices.Current;
-        if (IsTouching)
+        bool open = Open;
+        if (open && PlatformUtility.IsTouching())
         {
             ListenerLoop.Raise(services.inputTouch.Snapshot(), nameof(OnTouch), nameof(ControlInput));
         }
-        else if (IsPressEscape)
+        else if (open && escapeEnable && InputSnapshot.Current.BackPressed)
         {
             ListenerLoop.Raise(services.inputEscape.Snapshot(), nameof(OnEscape), nameof(ControlInput));
         }
-        if (IsClick)
+        if (open && PlatformUtility.IsClick())
         {
             ListenerLoop.Raise(services.inputClick.Snapshot(), nameof(OnClick), nameof(ControlInput));
         }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine;
 using Tamberly.Engine.Hosting;
@@ -7,115 +6,112 @@ using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Typography;
-using Tamberly.Shell;
+using Tamberly.Shell.Stack;
+
+namespace Tamberly.Shell.Gallery;
 
 /// <summary>
-/// A scene that shows the shell's pieces at work, so that a screenshot shows them: a themed
-/// background, the title, the standard buttons (the sprite types, a disabled one, a pulsing one with
-/// its ad badge), the reward-video labels of both styles, a fill bar, a light sweep, the loading icon,
-/// a popping group, and a two-screen stack with its dimmer. Only the shell-gallery flag of the desktop
-/// program and the tests build it; the game never does. Main thread only.
+/// A scene that shows the shell's pieces at work: the theme's background, the hub's back button and
+/// coin counter, a two-screen stack (a list screen covered by the placeholder popup) with the shared
+/// dimmer behind the top screen, and the widgets: the title, the standard buttons (the sprite types, a
+/// disabled one, a pulsing one with its ad badge), a light sweep, the loading icon, the reward-video
+/// labels of both styles, a fill bar and a popping group. The widgets lie on a layer above the stack,
+/// in bands above and below the popup, so that a screenshot shows them undimmed. Only the gallery flag
+/// of the desktop program and the tests build it; the game never does. Main thread only.
 /// </summary>
 public static class ShellGallery
 {
-    /// <summary>The scene index the gallery is registered under (it replaces the start-up scene).</summary>
     public const int SceneIndex = 0;
 
-    /// <summary>The theme the gallery shows (a set other than the default, so the re-skin shows).</summary>
+    public static readonly Color Backdrop = Color.FromBytes(58, 96, 140);
+
+    /// <summary>The theme the gallery previews: a set other than the default one, so the re-skin shows.</summary>
     public const int GalleryTheme = 2;
 
-    /// <summary>
-    /// Registers the gallery as the engine's start-up scene. The scene holds one object that builds the
-    /// gallery in its first frame: during a scene's build the created hooks of templates wait for the
-    /// end of the build, and the widgets are set up right after they are made.
-    /// </summary>
+    /// <summary>The sorting order of the widgets' layer, above the popup.</summary>
+    public const int WidgetSortingOrder = 40;
+
+    /// <summary>Registers the gallery as the engine's start-up scene.</summary>
     public static void Register(EngineLoop engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        engine.Scenes.Register(SceneIndex, () => new SceneObject("ShellGalleryBuilder").AddComponent<Builder>().engine = engine, "Shell gallery");
+        engine.Scenes.Register(SceneIndex, () => Build(engine), "Shell gallery");
     }
 
-    private sealed class Builder : Component
-    {
-        public EngineLoop engine = null!;
-
-        protected override void OnFirstFrame() => Build(engine);
-    }
-
-    /// <summary>Builds the gallery's managers and layers and returns the widgets' canvas object.</summary>
+    /// <summary>Builds the gallery in <paramref name="engine"/> and returns the widgets' canvas.</summary>
     public static SceneObject Build(EngineLoop engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        ScreenTemplates.Register(engine.Templates);
-        engine.DrawList.ClearColor = Color.Black;
-
-        var managers = new SceneObject("Managers");
-        var config = managers.AddComponent<ControlConfig>();
+        var config = new SceneObject("Config").AddComponent<ControlConfig>();
         config.gameConfig = GameConfigLoader.Load(engine.Resources);
-        if (DataManager.ContextOrNull == null)
+        if (DataManager.ContextOrNull is null)
         {
             DataManager.Context = new GameContext();
         }
+        ScreenTemplates.Register(engine.Templates);
+        engine.DrawList.ClearColor = Backdrop;
+
+        ShellScene.Build();
+        var widgets = Ui.RootCanvas("ShellGallery", WidgetSortingOrder);
+        var start = widgets.AddComponent<GalleryStart>();
+        start.config = config;
+        start.list = ListScreen();
+        return widgets;
+    }
+
+    // A scene's created hooks run when the whole scene is built, and the widgets are set up right after
+    // they are made, so the languages, the theme, the widgets and the stack come in the first frame.
+    private sealed class GalleryStart : Component
+    {
+        public ControlConfig config = null!;
+        public GameCanvas list = null!;
+
+        protected override void OnFirstFrame()
+        {
+            LanguageAndTheme(config.gameConfig);
+            Templates.Instantiate(CanvasBackground.TemplatePath).GetComponent<CanvasBackground>()!.Display();
+            Widgets(SceneObject);
+
+            CanvasButtonBack.Instance!.Display();
+            CanvasButtonShop.Instance!.Display();
+            ControlCanvas.Instance!.ShowCanvas(list);
+            CanvasPopBox.Instance!.ShowPopBox(PopBoxEnum.Settings);
+        }
+    }
+
+    // The default language's texts and images, and the gallery's theme as a preview (nothing stored).
+    private static void LanguageAndTheme(GameConfig config)
+    {
+        var managers = new SceneObject("Managers");
         var localization = managers.AddComponent<ControlLocalization>();
-        SystemLanguageEx language = config.gameConfig.localization.defaultLanguage;
+        SystemLanguageEx language = config.localization.defaultLanguage;
         localization.InitLanguage(language, ControlLocalization.ParseLocalization(
             FileManager.LoadResource<string>(ControlLocalization.LocalizationsFolder, language), out _) ?? new Localization());
         localization.LoadLocalizationSprites(language);
         var theme = managers.AddComponent<ControlTheme>();
         theme.Init();
-        ThemeInfo[] themes = config.gameConfig.theme.themeInfos;
-        if (GalleryTheme < themes.Length)
+        if (GalleryTheme < config.theme.themeInfos.Length)
         {
-            theme.ChangeTheme(themes[GalleryTheme], isPreview: true);
+            theme.ChangeTheme(config.theme.themeInfos[GalleryTheme], isPreview: true);
         }
-        managers.AddComponent<ControlSound>();
-        managers.AddComponent<ControlMain>();
-        managers.AddComponent<ControlCanvas>();
-
-        Templates.Instantiate(CanvasBackground.TemplatePath).GetComponent<CanvasBackground>()!.Display();
-
-        var root = Ui.RootCanvas("ShellGallery", sortingOrder: 1);
-        Widgets(root);
-        Stack(root);
-        return root;
     }
 
     private static void Widgets(SceneObject root)
     {
-        Templates.Instantiate(GameTitle.Prefab, root).Offset(0f, 820f).GetComponent<GameTitle>()!.SetTitle("Shell gallery");
-
+        // Above the popup.
+        Templates.Instantiate(GameTitle.Prefab, root).Offset(0f, 760f).Size(640f, 130f).GetComponent<GameTitle>()!.SetTitle("Shell gallery");
         for (int type = 0; type < 3; type++)
         {
-            var button = Templates.Instantiate(ButtonNormal.Prefab, root).Offset(-330f + 330f * type, 600f).Size(300f, 130f)
-                .GetComponent<ButtonNormal>()!;
-            button.SetSpriteType(type).SetTextKey(type == 0 ? "Got It" : type == 1 ? "Daily Challenge" : "Double");
+            Button(root, -330f + 330f * type, 600f).SetSpriteType(type).SetTextKey(type == 0 ? "Got It" : type == 1 ? "Daily Challenge" : "Double");
         }
-        var disabled = Templates.Instantiate(ButtonNormal.Prefab, root).Offset(-250f, 420f).Size(400f, 130f).GetComponent<ButtonNormal>()!;
-        disabled.SetText("Disabled").SetInteractable(false);
-        var pulsing = Templates.Instantiate(ButtonNormal.Prefab, root).Offset(250f, 420f).Size(400f, 130f).GetComponent<ButtonNormal>()!;
-        pulsing.SetText("Pulse").SetAdEnable(true).SetAnimationEnable(true);
+        Button(root, -330f, 450f).SetText("Disabled").SetInteractable(false);
+        Button(root, 0f, 450f).SetText("Pulse").SetAdEnable(true).SetAnimationEnable(true);
+        Sweep(Button(root, 330f, 450f).SetText("Sweep"));
 
-        // The light sweep crosses a button, clipped to it.
-        var swept = Templates.Instantiate(ButtonNormal.Prefab, root).Offset(-250f, 240f).Size(400f, 130f).GetComponent<ButtonNormal>()!;
-        swept.SetText("Sweep");
-        swept.SceneObject.AddComponent<Mask>();
-        var streak = swept.SceneObject.Child("LightSweep").Size(90f, 240f);
-        var streakImage = streak.AddImage(Ui.ThemedSprite(root, "light_sweep"));
-        streakImage.RaycastTarget = false;
-        var sweep = streak.AddComponent<LightSweep>();
-        sweep.image = streakImage;
-        sweep.themeColor = true;
-        sweep.startPosition = new Vector3(-260f, 0f, 0f);
-        sweep.endPosition = new Vector3(260f, 0f, 0f);
-        sweep.Play();
-
-        // Reward-video buttons: the player's own style, then each style built on purpose.
+        // Below it.
         for (int i = 0; i < 3; i++)
         {
-            var reward = Templates.Instantiate(ButtonNormal.Prefab, root).Offset(-330f + 330f * i, 60f).Size(300f, 130f)
-                .GetComponent<ButtonNormal>()!;
-            reward.SetSpriteType(1);
-            reward.SetContent(ButtonRewardContent.Prefab);
+            var reward = Button(root, -330f + 330f * i, -470f).SetSpriteType(1).SetContent(ButtonRewardContent.Prefab);
             var label = reward.GetContent()!.GetComponent<ButtonRewardContent>()!.SetMaxWidth(260f).SetFontSize(44);
             if (i == 1)
             {
@@ -126,15 +122,13 @@ public static class ShellGallery
                 label.SetRewardItem(ButtonRewardContent.RewardItem.Hint).Build(ButtonRewardContent.RewardStyle.New);
             }
         }
+        Templates.Instantiate(ProgressBar.Prefab, root).Offset(0f, -610f).GetComponent<ProgressBar>()!.SetProgress(0.2f).ToProgress(0.8f);
 
-        var bar = Templates.Instantiate(ProgressBar.Prefab, root).Offset(0f, -120f).GetComponent<ProgressBar>()!;
-        bar.SetProgress(0.2f).ToProgress(0.8f);
-
-        var loading = root.Child("Loading", 250f, 240f, 110f, 110f);
-        loading.AddImage(Ui.ThemedSprite(root, "icon_loading"), Color.FromBytes(60, 60, 60)).RaycastTarget = false;
+        var loading = root.Child("Loading", -380f, -770f, 110f, 110f);
+        loading.AddImage(Ui.ThemedSprite(root, "icon_loading"), Color.White).RaycastTarget = false;
         loading.AddComponent<LoadingImage>().Play(1f);
 
-        var groupObject = root.Child("Group", 0f, -330f, 700f, 180f);
+        var groupObject = root.Child("Group", 90f, -770f, 640f, 150f);
         groupObject.AddImage(Ui.ThemedSprite(root, "panel"));
         groupObject.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("A popping group", 48, Color.FromBytes(60, 60, 60)).RaycastTarget = false;
         var group = groupObject.AddComponent<GroupItem>();
@@ -144,35 +138,38 @@ public static class ShellGallery
         group.Show();
     }
 
-    // Two screens on the stack: the first with a dimmer, the second popping over it with its own.
-    private static void Stack(SceneObject root)
+    private static ButtonNormal Button(SceneObject root, float x, float y) =>
+        Templates.Instantiate(ButtonNormal.Prefab, root).Offset(x, y).Size(300f, 120f).GetComponent<ButtonNormal>()!;
+
+    // A light sweep across the button, clipped to it.
+    private static void Sweep(ButtonNormal button)
     {
-        var stack = ControlCanvas.Instance!;
-        var first = Screen(root, "ScreenA", 20, new Vector2(0f, -600f), new Vector2(900f, 320f), "First screen", dimmer: 0.4f, pop: false);
-        var second = Screen(root, "ScreenB", 30, new Vector2(0f, -640f), new Vector2(700f, 240f), "Second screen", dimmer: 0.3f, pop: true);
-        stack.ShowCanvas(first);
-        stack.ShowCanvas(second);
+        button.SceneObject.AddComponent<Mask>();
+        var streak = button.SceneObject.Child("LightSweep").Size(80f, 220f);
+        var image = streak.AddImage(Ui.ThemedSprite(streak, "light_sweep"));
+        image.RaycastTarget = false;
+        var sweep = streak.AddComponent<LightSweep>();
+        sweep.image = image;
+        sweep.themeColor = true;
+        sweep.startPosition = new Vector3(-200f, 0f, 0f);
+        sweep.endPosition = new Vector3(200f, 0f, 0f);
+        sweep.Play();
     }
 
-    private static GameCanvas Screen(SceneObject root, string name, int order, Vector2 place, Vector2 size, string title, float dimmer, bool pop)
+    // A full-height list screen under the popup, as the level list or the calendar would be.
+    private static GameCanvas ListScreen()
     {
-        var screenObject = root.Child(name).Anchor(AnchorPreset.StretchAll);
-        screenObject.AddComponent<Canvas>().SetSortingOrder(order).OverrideSorting = true;
-        var group = screenObject.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
-        var content = screenObject.Child("Content", place.X, place.Y, size.X, size.Y);
-        content.AddImage(Ui.ThemedSprite(root, "panel"));
-        content.Child("Title").Anchor(AnchorPreset.StretchAll).AddText(title, 52, Color.FromBytes(60, 60, 60), TextAnchor.MiddleCenter).RaycastTarget = false;
-
-        var screen = screenObject.AddComponent<GameCanvas>();
-        screen.rect = screenObject.Transform;
-        screen.rectContent = content.Transform;
-        screen.group = group;
-        screen.isPop = pop;
+        var screen = StackTemplates.Screen(null, "ListScreen", 10);
         screen.EnableQuit = true;
-        screen.EnableBlackBackground = true;
-        screen.EnableClickBlackEscape = true;
-        screen.BlackBackgroundAlpha = dimmer;
-        screen.BlackBackgroundOrder = order - 1;
+        var content = screen.rectContent.SceneObject;
+        var panel = content.Child("Panel", 0, -80, 960, 1400);
+        panel.AddImage("panel", themed: true);
+        for (int row = 0; row < 5; row++)
+        {
+            var item = panel.Child("Row" + row, 0, 520 - row * 260, 820, 200);
+            item.AddImage("level_item", themed: true);
+            item.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("Chapter " + (row + 1), 56, Color.White);
+        }
         return screen;
     }
 }
