@@ -11,7 +11,7 @@ using Tamberly.Shell.Stack;
 namespace Tamberly.Shell.Gallery;
 
 /// <summary>
-/// A scene that shows the shell's pieces at work: the theme's background, the hub's back button and
+/// A scene that shows the shell at work: the theme's background, the hub's back button and
 /// coin counter, a two-screen stack (a list screen covered by the placeholder popup) with the shared
 /// dimmer behind the top screen, and the widgets: the title, the standard buttons (the sprite types, a
 /// disabled one, a pulsing one with its ad badge), a light sweep, the loading icon, the reward-video

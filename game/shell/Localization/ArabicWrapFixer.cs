@@ -22,7 +22,7 @@ public static class ArabicWrapFixer
     internal static void FixTextWrap(Text element, bool layoutIsCurrent)
     {
         ArgumentNullException.ThrowIfNull(element);
-        string[] pieces = element.Value.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
+        string[] paragraphs = element.Value.Split(LineBreaks, StringSplitOptions.RemoveEmptyEntries);
 
         // The rectangle must have its current size before the lines are measured.
         if (!layoutIsCurrent)
@@ -33,15 +33,15 @@ public static class ArabicWrapFixer
 
         generator ??= new TextGenerator();
         var result = new StringBuilder(element.Value.Length + 8);
-        foreach (string piece in pieces)
+        foreach (string paragraph in paragraphs)
         {
-            generator.Populate(piece, settings);
+            generator.Populate(paragraph, settings);
             var lines = generator.Lines;
             for (int i = 0; i < lines.Count; i++)
             {
-                int start = Math.Min(lines[i].StartCharIdx, piece.Length);
-                int end = i + 1 < lines.Count ? Math.Min(lines[i + 1].StartCharIdx, piece.Length) : piece.Length;
-                result.Insert(0, piece.AsSpan(start, Math.Max(0, end - start)));
+                int start = Math.Min(lines[i].StartCharIdx, paragraph.Length);
+                int end = i + 1 < lines.Count ? Math.Min(lines[i + 1].StartCharIdx, paragraph.Length) : paragraph.Length;
+                result.Insert(0, paragraph.AsSpan(start, Math.Max(0, end - start)));
                 result.Insert(0, '\n');
             }
         }
@@ -53,7 +53,7 @@ public static class ArabicWrapFixer
     }
 
     // The element keeps its own settings private; these are the same from its public properties. Rich
-    // text is left off so that the laid-out lines index the piece's characters, tags included.
+    // text is left off so that the laid-out lines index the paragraph's characters, tags included.
     private static TextSettings SettingsOf(Text element) => new()
     {
         Font = element.Font,
