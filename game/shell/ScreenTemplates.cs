@@ -20,6 +20,8 @@ public static class ScreenTemplates
         OverlayTemplates.Builders,
         PopBoxTemplates.Builders,
         ThemeTemplates.Builders,
+        BackgroundTemplates.All,
+        WidgetTemplates.All,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

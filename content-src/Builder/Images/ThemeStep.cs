@@ -49,7 +49,7 @@ public static class ThemeStep
         ("icon_lock", 0xe897), ("icon_star", 0xe838), ("icon_theme", 0xe40a), ("icon_music", 0xe405),
         ("icon_sound", 0xe050), ("icon_notifications", 0xe7f4), ("icon_language", 0xe894), ("icon_home", 0xe88a),
         ("icon_calendar", 0xe935), ("icon_gift", 0xe8f6), ("icon_book", 0xea19), ("icon_check", 0xe5ca),
-        ("icon_trophy", 0xea23), ("icon_help", 0xe8fd), ("icon_play", 0xe038),
+        ("icon_trophy", 0xea23), ("icon_help", 0xe8fd), ("icon_play", 0xe038), ("icon_loading", 0xe863),
     ];
 
     public static int Run(BuilderSettings settings)
@@ -98,6 +98,8 @@ public static class ThemeStep
             Save("item_shuffle", RoundButton(p.Accent, icons, 0xe043));
             Save("button_bonus", RoundButton(p.Secondary, icons, 0xe838));
             Save("button_round", RoundButton(p.Accent, null, 0));
+            Save("light_sweep", Streak());
+            Save("press_circle", PressCircle());
             foreach (var (name, code) in Icons)
                 Save(name, Icon(icons, code, 128));
         }
@@ -301,6 +303,43 @@ public static class ThemeStep
             canvas.DrawRect(new SKRect(10, 10, 26, 184), stripe);
             canvas.Restore();
         }
+        return bitmap;
+    }
+
+    /// <summary>
+    /// The streak of a light sweep, 120 x 320: a slanted white band that fades out to both sides, so
+    /// that it reads as a glint over any button and takes the theme's tint.
+    /// </summary>
+    private static SKBitmap Streak()
+    {
+        var bitmap = new SKBitmap(120, 320);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(120, 0),
+                [SKColors.White.WithAlpha(0), SKColors.White.WithAlpha(200), SKColors.White.WithAlpha(0)],
+                [0f, 0.5f, 1f], SKShaderTileMode.Clamp),
+        };
+        using var band = new SKPath();
+        band.MoveTo(40, 0);
+        band.LineTo(120, 0);
+        band.LineTo(80, 320);
+        band.LineTo(0, 320);
+        band.Close();
+        canvas.DrawPath(band, paint);
+        return bitmap;
+    }
+
+    /// <summary>The pressed highlight of a round button, 180 px: a soft white disc, brightest at its centre.</summary>
+    private static SKBitmap PressCircle()
+    {
+        var bitmap = new SKBitmap(180, 180);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        using var disc = Radial(new SKPoint(90, 90), 86, SKColors.White.WithAlpha(150), SKColors.White.WithAlpha(40));
+        canvas.DrawCircle(90, 90, 84, disc);
         return bitmap;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tamberly.Data;
 using Tamberly.Engine;
 using Tamberly.Engine.Hosting;
@@ -10,15 +11,25 @@ using Tamberly.Shell.Stack;
 namespace Tamberly.Shell.Gallery;
 
 /// <summary>
-/// A scene that shows the shell's pieces as a player sees them: the hub's back button and coin
-/// counter over a plain backdrop, and a two-screen stack (a list screen covered by the placeholder
-/// popup) with the shared dimmer behind the top screen. Main thread only.
+/// A scene that shows the shell at work: the theme's background, the hub's back button and
+/// coin counter, a two-screen stack (a list screen covered by the placeholder popup) with the shared
+/// dimmer behind the top screen, and the widgets: the title, the standard buttons (the sprite types, a
+/// disabled one, a pulsing one with its ad badge), a light sweep, the loading icon, the reward-video
+/// labels of both styles, a fill bar and a popping group. The widgets lie on a layer above the stack,
+/// in bands above and below the popup, so that a screenshot shows them undimmed. Only the gallery flag
+/// of the desktop program and the tests build it; the game never does. Main thread only.
 /// </summary>
 public static class ShellGallery
 {
     public const int SceneIndex = 0;
 
     public static readonly Color Backdrop = Color.FromBytes(58, 96, 140);
+
+    /// <summary>The theme the gallery previews: a set other than the default one, so the re-skin shows.</summary>
+    public const int GalleryTheme = 2;
+
+    /// <summary>The sorting order of the widgets' layer, above the popup.</summary>
+    public const int WidgetSortingOrder = 40;
 
     /// <summary>Registers the gallery as the engine's start-up scene.</summary>
     public static void Register(EngineLoop engine)
@@ -27,40 +38,122 @@ public static class ShellGallery
         engine.Scenes.Register(SceneIndex, () => Build(engine), "Shell gallery");
     }
 
-    /// <summary>Builds the gallery in <paramref name="engine"/> and returns the backdrop's canvas.</summary>
+    /// <summary>Builds the gallery in <paramref name="engine"/> and returns the widgets' canvas.</summary>
     public static SceneObject Build(EngineLoop engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var config = new SceneObject("Config").AddComponent<ControlConfig>();
+        config.gameConfig = GameConfigLoader.Load(engine.Resources);
         if (DataManager.ContextOrNull is null)
         {
-            DataManager.Context = new GalleryContext(GameConfigLoader.Load(engine.Resources));
+            DataManager.Context = new GameContext();
         }
         ScreenTemplates.Register(engine.Templates);
         engine.DrawList.ClearColor = Backdrop;
 
-        var backdrop = Ui.RootCanvas("ShellGallery");
-        backdrop.AddImage(Backdrop).RaycastTarget = false;
-        backdrop.Child("Title", 0, 700, 1000, 120).AddText("Shell gallery", 96, Color.White, font: FontLibrary.Display);
-        backdrop.Child("Subtitle", 0, 610, 1000, 60).AddText("A popup over a covered list screen, the dimmer between", 36, Color.White);
-
         ShellScene.Build();
-        backdrop.AddComponent<GalleryStart>().list = ListScreen();
-        return backdrop;
+        var widgets = Ui.RootCanvas("ShellGallery", WidgetSortingOrder);
+        var start = widgets.AddComponent<GalleryStart>();
+        start.config = config;
+        start.list = ListScreen();
+        return widgets;
     }
 
-    // A scene's created hooks run when the whole scene is built, so the stack is filled before the
-    // first frame rather than while building.
+    // A scene's created hooks run when the whole scene is built, and the widgets are set up right after
+    // they are made, so the languages, the theme, the widgets and the stack come in the first frame.
     private sealed class GalleryStart : Component
     {
+        public ControlConfig config = null!;
         public GameCanvas list = null!;
 
         protected override void OnFirstFrame()
         {
+            LanguageAndTheme(config.gameConfig);
+            Templates.Instantiate(CanvasBackground.TemplatePath).GetComponent<CanvasBackground>()!.Display();
+            Widgets(SceneObject);
+
             CanvasButtonBack.Instance!.Display();
             CanvasButtonShop.Instance!.Display();
             ControlCanvas.Instance!.ShowCanvas(list);
             CanvasPopBox.Instance!.ShowPopBox(PopBoxEnum.Settings);
         }
+    }
+
+    // The default language's texts and images, and the gallery's theme as a preview (nothing stored).
+    private static void LanguageAndTheme(GameConfig config)
+    {
+        var managers = new SceneObject("Managers");
+        var localization = managers.AddComponent<ControlLocalization>();
+        SystemLanguageEx language = config.localization.defaultLanguage;
+        localization.InitLanguage(language, ControlLocalization.ParseLocalization(
+            FileManager.LoadResource<string>(ControlLocalization.LocalizationsFolder, language), out _) ?? new Localization());
+        localization.LoadLocalizationSprites(language);
+        var theme = managers.AddComponent<ControlTheme>();
+        theme.Init();
+        if (GalleryTheme < config.theme.themeInfos.Length)
+        {
+            theme.ChangeTheme(config.theme.themeInfos[GalleryTheme], isPreview: true);
+        }
+    }
+
+    private static void Widgets(SceneObject root)
+    {
+        // Above the popup.
+        Templates.Instantiate(GameTitle.Prefab, root).Offset(0f, 760f).Size(640f, 130f).GetComponent<GameTitle>()!.SetTitle("Shell gallery");
+        for (int type = 0; type < 3; type++)
+        {
+            Button(root, -330f + 330f * type, 600f).SetSpriteType(type).SetTextKey(type == 0 ? "Got It" : type == 1 ? "Daily Challenge" : "Double");
+        }
+        Button(root, -330f, 450f).SetText("Disabled").SetInteractable(false);
+        Button(root, 0f, 450f).SetText("Pulse").SetAdEnable(true).SetAnimationEnable(true);
+        Sweep(Button(root, 330f, 450f).SetText("Sweep"));
+
+        // Below it.
+        for (int i = 0; i < 3; i++)
+        {
+            var reward = Button(root, -330f + 330f * i, -470f).SetSpriteType(1).SetContent(ButtonRewardContent.Prefab);
+            var label = reward.GetContent()!.GetComponent<ButtonRewardContent>()!.SetMaxWidth(260f).SetFontSize(44);
+            if (i == 1)
+            {
+                label.SetRewardMode(ButtonRewardContent.RewardMode.Triple).SetRewradCount(5).Build(ButtonRewardContent.RewardStyle.New);
+            }
+            else if (i == 2)
+            {
+                label.SetRewardItem(ButtonRewardContent.RewardItem.Hint).Build(ButtonRewardContent.RewardStyle.New);
+            }
+        }
+        Templates.Instantiate(ProgressBar.Prefab, root).Offset(0f, -610f).GetComponent<ProgressBar>()!.SetProgress(0.2f).ToProgress(0.8f);
+
+        var loading = root.Child("Loading", -380f, -770f, 110f, 110f);
+        loading.AddImage(Ui.ThemedSprite(root, "icon_loading"), Color.White).RaycastTarget = false;
+        loading.AddComponent<LoadingImage>().Play(1f);
+
+        var groupObject = root.Child("Group", 90f, -770f, 640f, 150f);
+        groupObject.AddImage(Ui.ThemedSprite(root, "panel"));
+        groupObject.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("A popping group", 48, Color.FromBytes(60, 60, 60)).RaycastTarget = false;
+        var group = groupObject.AddComponent<GroupItem>();
+        group.isPop = true;
+        group.isDefaultHide = true;
+        group.Init();
+        group.Show();
+    }
+
+    private static ButtonNormal Button(SceneObject root, float x, float y) =>
+        Templates.Instantiate(ButtonNormal.Prefab, root).Offset(x, y).Size(300f, 120f).GetComponent<ButtonNormal>()!;
+
+    // A light sweep across the button, clipped to it.
+    private static void Sweep(ButtonNormal button)
+    {
+        button.SceneObject.AddComponent<Mask>();
+        var streak = button.SceneObject.Child("LightSweep").Size(80f, 220f);
+        var image = streak.AddImage(Ui.ThemedSprite(streak, "light_sweep"));
+        image.RaycastTarget = false;
+        var sweep = streak.AddComponent<LightSweep>();
+        sweep.image = image;
+        sweep.themeColor = true;
+        sweep.startPosition = new Vector3(-200f, 0f, 0f);
+        sweep.endPosition = new Vector3(200f, 0f, 0f);
+        sweep.Play();
     }
 
     // A full-height list screen under the popup, as the level list or the calendar would be.
@@ -78,19 +171,5 @@ public static class ShellGallery
             item.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("Chapter " + (row + 1), 56, Color.White);
         }
         return screen;
-    }
-
-    // The configuration shipped in content and English, for a gallery run without the game's start-up.
-    private sealed class GalleryContext(GameConfig config) : IGameContext
-    {
-        public GameConfig Config { get; } = config;
-        public SystemLanguageEx CurrentLanguage => SystemLanguageEx.English;
-        public LanguageInfo? CurrentLanguageInfo => Config.localization.languages.FirstOrDefault(l => l.language == CurrentLanguage);
-        public GameMode CurrentMode => GameMode.Normal;
-        public int CurrentDailyChallengeDay => 1;
-        public bool HasPlayController => false;
-        public int RemovedCount => 0;
-        public int BonusNeedCount => 0;
-        public int BonusGold => 0;
     }
 }
