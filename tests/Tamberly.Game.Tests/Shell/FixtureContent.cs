@@ -4,7 +4,8 @@ namespace Tamberly.Tests.Shell;
 
 /// <summary>
 /// A content folder of a test's own, written before its host starts and deleted after: the texts it
-/// is given, and sprites copied from the shipped content under new names.
+/// is given, and sprites copied from the shipped content under new names. Like every content folder it
+/// holds the fonts, since an engine reads fonts from its own content folder only.
 /// </summary>
 internal sealed class FixtureContent : IDisposable
 {
@@ -12,6 +13,7 @@ internal sealed class FixtureContent : IDisposable
     {
         Root = Path.Combine(Path.GetTempPath(), "tamberly-fixture-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
+        Folder("Fonts");
     }
 
     public string Root { get; }
