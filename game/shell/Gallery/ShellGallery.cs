@@ -59,8 +59,9 @@ public static class ShellGallery
         return widgets;
     }
 
-    // A scene's created hooks run when the whole scene is built, and the widgets are set up right after
-    // they are made, so the languages, the theme, the widgets and the stack come in the first frame.
+    // What a scene builder makes itself gets its created hooks only when the whole scene is built, and the
+    // managers below are used right after they are made, so the languages, the theme, the widgets and the
+    // stack come in the first frame.
     private sealed class GalleryStart : Component
     {
         public ControlConfig config = null!;
@@ -99,7 +100,7 @@ public static class ShellGallery
     private static void Widgets(SceneObject root)
     {
         // Above the popup.
-        Templates.Instantiate(GameTitle.Prefab, root).Offset(0f, 760f).Size(640f, 130f).GetComponent<GameTitle>()!.SetTitle("Shell gallery");
+        Templates.Instantiate(GameTitle.Prefab, root).Offset(0f, 730f).Size(640f, 130f).GetComponent<GameTitle>()!.SetTitle("Shell gallery");
         for (int type = 0; type < 3; type++)
         {
             Button(root, -330f + 330f * type, 600f).SetSpriteType(type).SetTextKey(type == 0 ? "Got It" : type == 1 ? "Daily Challenge" : "Double");
