@@ -6,7 +6,7 @@ namespace Tamberly.Tests.Content;
 /// <summary>
 /// The rules of the English Normal and Twist level lists as a player meets them: varied themes, clues
 /// that give no word away, levels that do not repeat one another, a difficulty that rises smoothly,
-/// the Twist guide word, and the Contrast variant of the Normal list.
+/// the Twist guide word, the Contrast variant of the Normal list, and a menu music that does not tire.
 /// </summary>
 public partial class ContentLevelsTests
 {
@@ -150,6 +150,87 @@ public partial class ContentLevelsTests
         Assert.True(moved >= 90, $"only {moved} of the first 100 levels are in another place");
         // A Bible level's clue is its verse reference, so the Bible list has no variant to give.
         Assert.Equal(Content.Bytes("Levels/Bible/English"), Content.Bytes("Contrast/Levels/Bible/English"));
+    }
+
+    [Fact]
+    public void The_music_is_a_stereo_loop_of_at_least_90_seconds_at_96_kbps_that_never_repeats_a_stretch()
+    {
+        string path = RepositoryPaths.Content("Sounds/music_main.ogg");
+        using var reader = new NVorbis.VorbisReader(path);
+        Assert.Equal(2, reader.Channels);
+        var samples = new List<float>();
+        var buffer = new float[8192];
+        int read;
+        while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)
+            samples.AddRange(buffer.Take(read));
+        double seconds = (double)samples.Count / reader.Channels / reader.SampleRate;
+        Assert.True(seconds >= 90, $"{seconds:F1} s");
+        double kbps = new FileInfo(path).Length * 8 / seconds / 1000;
+        Assert.True(kbps >= 96, $"{kbps:F0} kbps");
+
+        // The two sides are not one signal twice.
+        var left = Enumerable.Range(0, samples.Count / 2).Select(i => (double)samples[2 * i]).ToArray();
+        var right = Enumerable.Range(0, samples.Count / 2).Select(i => (double)samples[2 * i + 1]).ToArray();
+        Assert.True(Correlation(left, right) < 0.99, "the channels are the same");
+
+        // No 10 s stretch, taken every 2.5 s, comes back later: a phrase played again gives the same run of
+        // pitch classes frame by frame (a 20 s phrase played three times scores about 0.95).
+        var chroma = Chroma(left.Zip(right, (l, r) => l + r).ToArray(), reader.SampleRate);
+        double frameSeconds = ChromaFrame * ChromaDecimation / (double)reader.SampleRate;
+        int blockFrames = (int)(10 / frameSeconds), hopFrames = (int)(2.5 / frameSeconds);
+        var repeats = new List<string>();
+        for (int a = 0; a + blockFrames <= chroma.Count; a += hopFrames)
+        {
+            for (int b = a + blockFrames; b + blockFrames <= chroma.Count; b += hopFrames)
+            {
+                double same = Enumerable.Range(0, blockFrames).Average(i => chroma[a + i].Zip(chroma[b + i], (x, y) => x * y).Sum());
+                if (same > 0.9)
+                    repeats.Add($"{a * frameSeconds:F1} s and {b * frameSeconds:F1} s ({same:F3})");
+            }
+        }
+        Assert.Empty(repeats);
+    }
+
+    private const int ChromaDecimation = 4, ChromaFrame = 1024;
+
+    /// <summary>
+    /// The pitch-class profile of every frame of a signal: the power at each note from A2 to B6 folded into
+    /// twelve classes and scaled to unit length.
+    /// </summary>
+    private static List<double[]> Chroma(double[] signal, int sampleRate)
+    {
+        // Averaging four samples is a rough low-pass before dropping to a quarter of the rate.
+        var low = Enumerable.Range(0, signal.Length / ChromaDecimation)
+            .Select(i => signal[i * ChromaDecimation] + signal[i * ChromaDecimation + 1] + signal[i * ChromaDecimation + 2] + signal[i * ChromaDecimation + 3]).ToArray();
+        double rate = (double)sampleRate / ChromaDecimation;
+        var frames = new List<double[]>();
+        for (int start = 0; start + ChromaFrame <= low.Length; start += ChromaFrame)
+        {
+            var classes = new double[12];
+            for (int note = 45; note <= 95; note++)
+            {
+                // Goertzel's recurrence gives the power at one frequency.
+                double w = 2 * Math.PI * 440 * Math.Pow(2, (note - 69) / 12.0) / rate, k = 2 * Math.Cos(w), s1 = 0, s2 = 0;
+                for (int i = 0; i < ChromaFrame; i++)
+                    (s1, s2) = (low[start + i] + k * s1 - s2, s1);
+                classes[note % 12] += s1 * s1 + s2 * s2 - k * s1 * s2;
+            }
+            double norm = Math.Sqrt(classes.Sum(c => c * c)) + 1e-12;
+            frames.Add(classes.Select(c => c / norm).ToArray());
+        }
+        return frames;
+    }
+
+    private static double Correlation(double[] x, double[] y)
+    {
+        double xy = 0, xx = 0, yy = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            xy += x[i] * y[i];
+            xx += x[i] * x[i];
+            yy += y[i] * y[i];
+        }
+        return xy / Math.Sqrt(xx * yy + 1e-12);
     }
 
     private static readonly string[] Endings = ["s", "es", "ed", "d", "ing", "er", "ers", "r"];
