@@ -13,13 +13,18 @@ public static class Steps
     {
         string levelDir = Path.Combine(settings.SourceDir, "levels");
         var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
-        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial, NormalFits(settings.Seed));
+        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial, NormalFits(settings.Seed),
+            spareBefore: ContrastComposer.Span);
         var twist = LevelComposer.Compose(themes, 400, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
-        PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normal.Select(ToPlain));
+        var normalPlain = normal.Select(ToPlain).ToList();
+        PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normalPlain);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
+        var contrast = ContrastComposer.Compose(themes, normalPlain, PresetStep.NormalGuideLevels, settings.Seed + 2);
+        PlainLevel.WriteFile(Path.Combine(levelDir, "Contrast", "Normal.txt"), contrast);
         var bible = BibleComposer.Compose(Path.Combine(levelDir, "bible-verses.txt"));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Bible.txt"), bible);
-        Console.WriteLine($"composed {normal.Count} Normal, {twist.Count} Twist and {bible.Count} Bible levels");
+        Console.WriteLine($"composed {normal.Count} Normal, {twist.Count} Twist, {bible.Count} Bible and {contrast.Count} Contrast Normal levels, "
+            + $"{normal.Concat(twist).Select(l => l.Tip).Distinct().Count()} clues");
     }
 
     /// <summary>The first Normal level, played with the remove-word guide on a preset board.</summary>

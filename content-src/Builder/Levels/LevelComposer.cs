@@ -1,161 +1,203 @@
 namespace Tamberly.ContentBuilder.Levels;
 
 /// <summary>
-/// Draws the Normal and Twist level lists from the word themes, following a difficulty curve.
-/// The result is written once to content-src/levels as plain text and reviewed there; the build
-/// step reads those files, so hand edits to a level survive until the lists are composed again.
+/// Draws the Normal and Twist level lists from the word themes, following a difficulty curve of
+/// letters per level. The result is written once to content-src/levels as plain text and reviewed
+/// there; the build step reads those files, so hand edits to a level survive until the lists are
+/// composed again.
 /// </summary>
 public static class LevelComposer
 {
-    /// <summary>What one level asks of its words.</summary>
-    public readonly record struct LevelShape(int Count, int MinLength, int MaxLength, int MaxLetters);
+    /// <summary>What one level asks of its words: how many, their lengths, and the letters in all (within the slack).</summary>
+    public readonly record struct LevelShape(int Count, int MinLength, int MaxLength, int Letters, int Slack);
+
+    /// <summary>Two levels of one mode share at most this many words.</summary>
+    public const int MaxSharedWords = 2;
+
+    /// <summary>Levels a chapter; the difficulty curve is kept chapter by chapter.</summary>
+    public const int ChapterLength = 10;
 
     /// <summary>
-    /// Normal levels: two to four short words in the first ten, rising to six or seven by level 100;
-    /// from there on the levels take turns at 7-8, 9-10 and 10-12 words, so that each word-count band
-    /// of the daily challenge has plenty of candidates, and every hundred levels the counts and the
-    /// letters allowed grow (up to 70 letters).
+    /// Normal levels: letters grow by 9 % a chapter for the first eleven chapters and then by about
+    /// three quarters of a letter a chapter, to 58; words grow slowly longer. From level 61 on the
+    /// levels take turns at one word fewer, the curve's count and one word more, so that each
+    /// word-count band of the daily challenge has plenty of candidates.
     /// </summary>
     public static LevelShape NormalShape(int index)
     {
+        double c = index / 10.0;
+        double letters = c < 11 ? 14.5 * Math.Pow(1.09, c) : 14.5 * Math.Pow(1.09, 11) + (58 - 14.5 * Math.Pow(1.09, 11)) * (c - 11) / 28.5;
         if (index < 10)
-        {
-            int[] counts = [2, 3, 3, 3, 3, 3, 4, 4, 4, 4];
-            return new LevelShape(counts[index], 3, index < 4 ? 4 : 5, 18);
-        }
-        if (index < 100)
-        {
-            int count = 4 + (index - 10) * 3 / 90 + (index % 3 == 2 ? 1 : 0);
-            int maxLength = index < 40 ? 6 : 7;
-            return new LevelShape(Math.Min(count, 7), 3, maxLength, 48);
-        }
-        // Three stages of a hundred levels; each raises the word counts within their bands and the letters allowed.
-        int band = index % 3;
-        int stage = Math.Min(2, (index - 100) / 100);
-        int alternate = (index / 3) % 2;
-        int maxLen = stage < 2 ? 8 : 9;
-        return band switch
-        {
-            0 => new LevelShape(stage switch { 0 => 7, 1 => 7 + alternate, _ => 8 }, 3, maxLen, 52 + 5 * stage),
-            1 => new LevelShape(stage switch { 0 => 9, 1 => 9 + alternate, _ => 10 }, 3, maxLen, 58 + 5 * stage),
-            _ => new LevelShape(stage switch { 0 => 10, 1 => 10 + alternate, _ => 11 + alternate }, 3, maxLen, 62 + 4 * stage),
-        };
+            letters = Math.Max(letters, 15.5); // the tutorial level is small; the rest of its chapter makes up for it
+        double length = 4.0 + 0.8 * Math.Min(c, 11) / 11 + 0.8 * Math.Max(0, c - 11) / 28.5;
+        int band = index >= 60 ? index % 3 - 1 : 0;
+        int count = Math.Max(3, (int)Math.Round(letters / length) + band);
+        int maxLength = c < 2 ? 5 : c < 4 ? 6 : c < 10 ? 7 : c < 20 ? 8 : 9;
+        return new LevelShape(count, 3, maxLength, (int)Math.Round(letters), Math.Max(1, (int)(letters * 0.05)));
     }
 
     /// <summary>
-    /// Twist levels: words traced along bends, never longer than 10 letters. The word count rises to
-    /// 6-9 by index 200 and then settles: indices 200-299 take turns at 7, 8 and 9 words and 300 on at
-    /// 8, 9 and 10, all within 56 letters, so that late boards stay well inside the Twist grid. The shapes
-    /// below index 200 must stay as they are: players' saved boards rely on the levels composed from them.
+    /// Twist levels: words traced along bends, never longer than 10 letters; letters grow by 8 % a
+    /// chapter for fourteen chapters and then by about half a letter a chapter, to 47.
     /// </summary>
     public static LevelShape TwistShape(int index)
     {
+        double c = index / 10.0;
+        double letters = c < 14 ? 11 * Math.Pow(1.08, c) : 11 * Math.Pow(1.08, 14) + (47 - 11 * Math.Pow(1.08, 14)) * (c - 14) / 25.5;
         if (index < 10)
-        {
-            int[] counts = [2, 2, 2, 3, 3, 3, 3, 3, 4, 4];
-            return new LevelShape(counts[index], 3, 5, 16);
-        }
-        if (index < 100)
-        {
-            int count = 4 + (index - 10) * 2 / 90 + (index % 4 == 3 ? 1 : 0);
-            return new LevelShape(count, 3, index < 50 ? 6 : 7, 40);
-        }
-        if (index < 200)
-        {
-            int extra = (index - 100) * 3 / 100;
-            return new LevelShape(6 + extra + (index % 2), 3, index < 150 ? 8 : 10, 56);
-        }
-        return new LevelShape((index < 300 ? 7 : 8) + index % 3, 3, 10, 56);
+            letters = Math.Max(letters, 11.5);
+        double length = 3.8 + 1.0 * Math.Min(c, 14) / 14 + 0.5 * Math.Max(0, c - 14) / 25.5;
+        int band = index >= 60 ? index % 2 : 0;
+        int count = Math.Max(2, (int)Math.Round(letters / length - 0.5) + band);
+        int maxLength = c < 2 ? 5 : c < 5 ? 6 : c < 10 ? 7 : c < 15 ? 8 : 10;
+        return new LevelShape(count, 3, maxLength, (int)Math.Round(letters), Math.Max(1, (int)(letters * 0.05)));
     }
 
     /// <summary>
     /// Composes <paramref name="levelCount"/> levels. <paramref name="first"/>, when given, is the first
     /// level as written (the tutorial level, whose words the guide and the preset board rely on); it
-    /// counts as a use of its theme.
-    /// </summary>
+    /// counts as a use of its theme. A theme comes back in the list only under its next clue, no two
+    /// levels share more than <see cref="MaxSharedWords"/> words, no clue names one of its level's words,
+    /// and no level holds a word and its plural or a word inside another.
     /// <paramref name="fits"/> is asked about every candidate word set (level index, words) and can turn
-    /// it down, for example when its board would not lay out.
+    /// it down, for example when its board would not lay out. Themes first used before
+    /// <paramref name="spareBefore"/> come back last, so that they keep a clue unused for a variant list.
+    /// </summary>
     public static List<ComposedLevel> Compose(IReadOnlyList<WordTheme> themes, int levelCount,
-        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null, Func<int, List<string>, bool>? fits = null)
+        Func<int, LevelShape> shape, int seed, ComposedLevel? first = null, Func<int, List<string>, bool>? fits = null, int spareBefore = 0)
     {
         var random = new Random(seed);
         var lastUsed = new Dictionary<WordTheme, int>();
+        var firstUsed = new Dictionary<WordTheme, int>();
         var timesUsed = new Dictionary<WordTheme, int>();
-        var wordUses = new Dictionary<(WordTheme, string), int>();
+        var wordUses = new Dictionary<string, int>();
+        var wordLevels = new Dictionary<string, List<int>>();
         var levels = new List<ComposedLevel>(levelCount);
 
-        if (first != null)
+        void Take(WordTheme? theme, ComposedLevel level)
         {
-            levels.Add(first);
-            if (themes.FirstOrDefault(t => t.Tip == first.Tip) is { } firstTheme)
+            if (theme != null)
             {
-                lastUsed[firstTheme] = 0;
-                timesUsed[firstTheme] = 1;
-                foreach (string w in first.Words)
-                    wordUses[(firstTheme, w)] = 1;
+                lastUsed[theme] = levels.Count;
+                firstUsed.TryAdd(theme, levels.Count);
+                timesUsed[theme] = timesUsed.GetValueOrDefault(theme) + 1;
             }
+            foreach (string w in level.Words)
+            {
+                wordUses[w] = wordUses.GetValueOrDefault(w) + 1;
+                if (!wordLevels.TryGetValue(w, out var list))
+                    wordLevels[w] = list = [];
+                list.Add(levels.Count);
+            }
+            levels.Add(level);
         }
 
+        if (first != null)
+            Take(themes.FirstOrDefault(t => t.Tip == first.Tip), first);
+
+        // Letters the chapter so far is behind its curve (or ahead, below zero): the next level makes up
+        // for it within its slack, so that chapter means follow the curve closely.
+        int behind = 0;
         for (int index = levels.Count; index < levelCount; index++)
         {
-            var want = shape(index);
+            if (index % ChapterLength == 0)
+                behind = 0;
+            var curve = shape(index);
+            var want = curve with { Letters = curve.Letters + Math.Clamp(behind, -curve.Slack, curve.Slack) };
             ComposedLevel? level = null;
-            // Prefer themes not seen for a while; relax the gap when none fits the shape, and last of all
-            // drop the fit test (the smallest levels can never pass the board tests, whatever their words).
-            for (int pass = 0; level == null && pass < 10; pass++)
+            // Prefer themes not seen for a while; relax the gap and then the letter count when none fits,
+            // and last of all drop the fit test (the smallest levels can never pass the board tests).
+            for (int pass = 0; level == null && pass < 12; pass++)
             {
-                int gap = 40 - (pass % 5) * 10;
-                bool strict = pass < 5;
+                int gap = 40 - (pass % 4) * 13;
+                var shapeNow = pass < 8 ? want : want with { Slack = want.Slack * 2 };
+                if (pass >= 4 && pass < 8)
+                    shapeNow = want with { Slack = want.Slack + 2 };
+                bool strict = pass < 8;
                 var candidates = themes
+                    .Where(t => timesUsed.GetValueOrDefault(t) < t.Clues.Count)
                     .Where(t => !lastUsed.TryGetValue(t, out int last) || index - last > gap)
                     .OrderBy(t => timesUsed.GetValueOrDefault(t))
+                    .ThenBy(t => firstUsed.TryGetValue(t, out int at) && at < spareBefore ? 1 : 0)
                     .ThenBy(_ => random.Next())
                     .ToList();
                 foreach (var theme in candidates)
                 {
-                    var words = PickWords(theme, want, wordUses, random);
+                    string clue = theme.Clues[timesUsed.GetValueOrDefault(theme)];
+                    var words = PickWords(theme, clue, shapeNow, wordUses, wordLevels, random);
                     if (words != null && (!strict || fits == null || fits(index, words)))
                     {
-                        level = new ComposedLevel(theme.Tip, words);
-                        lastUsed[theme] = index;
-                        timesUsed[theme] = timesUsed.GetValueOrDefault(theme) + 1;
-                        foreach (string w in words)
-                            wordUses[(theme, w)] = wordUses.GetValueOrDefault((theme, w)) + 1;
+                        level = new ComposedLevel(clue, words);
+                        Take(theme, level);
                         break;
                     }
                 }
             }
-            levels.Add(level ?? throw new BuildException($"no theme has words for level {index + 1} ({want})"));
+            if (level == null)
+                throw new BuildException($"no theme has words for level {index + 1} ({want})");
+            behind += curve.Letters - level.Words.Sum(w => w.Length);
         }
         return levels;
     }
 
-    private static List<string>? PickWords(WordTheme theme, LevelShape want,
-        Dictionary<(WordTheme, string), int> wordUses, Random random)
+    private static List<string>? PickWords(WordTheme theme, string clue, LevelShape want,
+        Dictionary<string, int> wordUses, Dictionary<string, List<int>> wordLevels, Random random)
     {
         var eligible = theme.Words
-            .Where(w => w.Length >= want.MinLength && w.Length <= want.MaxLength)
-            .OrderBy(w => wordUses.GetValueOrDefault((theme, w)))
-            .ThenBy(_ => random.Next())
+            .Where(w => w.Length >= want.MinLength && w.Length <= want.MaxLength && !WordForms.ClueNames(clue, w))
             .ToList();
         if (eligible.Count < want.Count)
             return null;
-
-        var picked = new List<string>();
-        int letters = 0;
-        foreach (string word in eligible)
+        for (int attempt = 0; attempt < 8; attempt++)
         {
-            if (picked.Count == want.Count)
-                break;
-            if (letters + word.Length > want.MaxLetters)
-                continue;
-            // A word that lies inside another picked word could be swiped out of it; keep them apart.
-            if (picked.Any(p => p.Contains(word) || word.Contains(p)))
-                continue;
-            picked.Add(word);
-            letters += word.Length;
+            var order = eligible.OrderBy(w => wordUses.GetValueOrDefault(w)).ThenBy(_ => random.Next()).ToList();
+            var picked = new List<string>();
+            var shared = new Dictionary<int, int>();
+            int letters = 0;
+            while (picked.Count < want.Count)
+            {
+                int left = want.Count - picked.Count;
+                double ideal = (double)(want.Letters - letters) / left;
+                string? best = null;
+                double bestScore = double.MaxValue;
+                foreach (string w in order)
+                {
+                    if (picked.Contains(w) || !Compatible(w, picked, shared, wordLevels))
+                        continue;
+                    double off = Math.Abs(w.Length - ideal);
+                    if (off <= 1)
+                    {
+                        best = w;
+                        break;
+                    }
+                    if (off < bestScore)
+                    {
+                        bestScore = off;
+                        best = w;
+                    }
+                }
+                if (best == null)
+                    break;
+                picked.Add(best);
+                letters += best.Length;
+                foreach (int l in wordLevels.GetValueOrDefault(best) ?? [])
+                    shared[l] = shared.GetValueOrDefault(l) + 1;
+            }
+            if (picked.Count == want.Count && Math.Abs(letters - want.Letters) <= want.Slack)
+                return picked;
         }
-        return picked.Count == want.Count ? picked : null;
+        return null;
+    }
+
+    /// <summary>
+    /// A word may join the picked ones when it is no form of one of them, neither lies inside the other
+    /// (it could be swiped out of it), and no earlier level would then share more than two words with this one.
+    /// </summary>
+    private static bool Compatible(string word, List<string> picked, Dictionary<int, int> shared, Dictionary<string, List<int>> wordLevels)
+    {
+        if (picked.Any(p => p.Contains(word) || word.Contains(p) || WordForms.SameWord(p, word)))
+            return false;
+        return (wordLevels.GetValueOrDefault(word) ?? []).All(l => shared.GetValueOrDefault(l) < MaxSharedWords);
     }
 }
 

@@ -4,7 +4,7 @@ namespace Tamberly.ContentBuilder.Levels;
 
 /// <summary>
 /// Checks the plain level lists, enciphers them, deciphers each result back to compare, and writes
-/// Levels/{mode}/English and the same Normal and Bible texts under Contrast/Levels.
+/// Levels/{mode}/English, the Contrast Normal list and the same Bible text under Contrast/Levels.
 /// </summary>
 public static class LevelStep
 {
@@ -18,20 +18,27 @@ public static class LevelStep
         var normal = PlainLevel.ReadFile(Path.Combine(dir, "Normal.txt"), bible: false);
         var twist = PlainLevel.ReadFile(Path.Combine(dir, "Twist.txt"), bible: false);
         var bible = PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), bible: true);
+        var contrast = PlainLevel.ReadFile(Path.Combine(dir, "Contrast", "Normal.txt"), bible: false);
         var problems = new List<string>();
         Check("Normal", normal, 400, 70, problems);
         Check("Twist", twist, 400, 10, problems);
         Check("Bible", bible, 100, 45, problems);
+        Check("Contrast Normal", contrast, 400, 70, problems);
+        // The preset boards of the guide levels are written once for both lists.
+        foreach (int i in PresetStep.NormalGuideLevels.Where(i => i < Math.Min(normal.Count, contrast.Count)))
+        {
+            if (!normal[i].Words.SequenceEqual(contrast[i].Words))
+                problems.Add($"Contrast Normal level {i + 1}: a guide level must keep the words of Normal level {i + 1}");
+        }
         if (problems.Count > 0)
             throw new BuildException(string.Join("\n", problems));
 
-        foreach (var (mode, levels) in new[] { ("Normal", normal), ("Twist", twist), ("Bible", bible) })
+        foreach (var (folder, mode, levels) in new[]
         {
-            string cipher = Encipher(levels, settings.Key);
-            Write(Path.Combine(settings.ContentDir, "Levels", mode, "English" + Extension), cipher);
-            if (mode != "Twist")
-                Write(Path.Combine(settings.ContentDir, "Contrast", "Levels", mode, "English" + Extension), cipher);
-        }
+            ("Levels", "Normal", normal), ("Levels", "Twist", twist), ("Levels", "Bible", bible),
+            ("Contrast/Levels", "Normal", contrast), ("Contrast/Levels", "Bible", bible),
+        })
+            Write(Path.Combine(settings.ContentDir, folder, mode, "English" + Extension), Encipher(levels, settings.Key));
         return new Result(normal, twist, bible);
     }
 
@@ -54,6 +61,8 @@ public static class LevelStep
     /// The rules every level list keeps: enough levels, upper-case words of A to Z, no word twice in
     /// a level, a tip without the separator; Normal levels stay under 70 letters, Twist words under
     /// 11 letters, Bible words lie in their verse, have at least 3 letters and are no function words.
+    /// Normal and Twist levels also keep their clues apart (no clue twice, no clue that names one of its
+    /// words), hold no word beside a form of it, and share at most two words with any other level.
     /// </summary>
     public static void Check(string mode, List<PlainLevel> levels, int minimum, int limit, List<string> problems)
     {
@@ -83,6 +92,32 @@ public static class LevelStep
             int letters = level.Words.Sum(w => w.Length);
             if (mode != "Twist" && letters > limit)
                 problems.Add($"{at}: {letters} letters, at most {limit}");
+            if (mode == "Bible")
+                continue;
+            foreach (string word in level.Words.Where(w => WordForms.ClueNames(level.Tip, w)))
+                problems.Add($"{at}: the clue \"{level.Tip}\" names \"{word}\"");
+            for (int a = 0; a < level.Words.Count; a++)
+            {
+                for (int b = a + 1; b < level.Words.Count; b++)
+                {
+                    if (WordForms.SameWord(level.Words[a], level.Words[b]))
+                        problems.Add($"{at}: \"{level.Words[a]}\" and \"{level.Words[b]}\" are forms of one word");
+                }
+            }
+        }
+        if (mode == "Bible")
+            return;
+        foreach (var clue in levels.Select((l, i) => (l.Tip, i)).GroupBy(p => p.Tip).Where(g => g.Count() > 1))
+            problems.Add($"{mode}: the clue \"{clue.Key}\" serves levels {string.Join(", ", clue.Select(p => p.i + 1))}");
+        var sets = levels.Select(l => l.Words.ToHashSet()).ToList();
+        for (int i = 0; i < sets.Count; i++)
+        {
+            for (int j = i + 1; j < sets.Count; j++)
+            {
+                int shared = sets[i].Count(sets[j].Contains);
+                if (shared > LevelComposer.MaxSharedWords)
+                    problems.Add($"{mode} levels {i + 1} and {j + 1} share {shared} words");
+            }
         }
     }
 }

@@ -13,6 +13,9 @@ public static class PresetStep
 {
     public const int SeedsToTry = 5000;
 
+    /// <summary>The Normal levels (0-based) whose guides play a preset board; the Contrast list keeps them in place.</summary>
+    public static readonly IReadOnlySet<int> NormalGuideLevels = new HashSet<int> { 0, 10 };
+
     public static int Run(BuilderSettings settings, LevelStep.Result levels)
     {
         string root = Path.Combine(settings.ContentDir, "LevelsPreset");

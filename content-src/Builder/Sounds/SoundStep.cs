@@ -4,8 +4,8 @@ using static Tamberly.ContentBuilder.Sounds.Synth;
 namespace Tamberly.ContentBuilder.Sounds;
 
 /// <summary>
-/// Synthesises every sound effect as a WAV file under Sounds/ and the main-menu music as a loop of
-/// 60 s (OGG through oggenc from Debian's vorbis-tools when it is installed, else WAV). Notes come
+/// Synthesises every sound effect as a WAV file under Sounds/ and the main-menu music as a stereo loop
+/// of 100 s (OGG through oggenc from Debian's vorbis-tools; the build stops without it). Notes come
 /// from a major pentatonic scale, so that any two effects that overlap still sound well together.
 /// </summary>
 public static class SoundStep
@@ -104,54 +104,34 @@ public static class SoundStep
     }
 
     /// <summary>
-    /// The menu music: 24 bars of 4/4 at 96 beats a minute (exactly 60 s), a soft pad on a
-    /// I-vi-IV-V progression with a plucked pentatonic arpeggio and a gentle bass, rendered as a loop
-    /// so that the last notes ring on into the first beat.
+    /// The menu music (<see cref="MusicComposer"/>), encoded as OGG Vorbis at about 160 kbps by oggenc from
+    /// Debian's vorbis-tools, with at least 128 kbps kept throughout so that quiet passages stay clean.
     /// </summary>
     private static void WriteMusic(string dir, Random random)
     {
-        const double beat = 60.0 / 96;
-        var music = new Synth(24 * 4 * beat) { Loop = true };
-        int[][] chords = [[60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62]];
-        int[] pattern = [0, 1, 2, 1, 3, 2, 1, 2];
-        for (int bar = 0; bar < 24; bar++)
-        {
-            var chord = chords[bar % 4];
-            double barStart = bar * 4 * beat;
-            foreach (int n in chord)
-                music.Tone(barStart, Note(n), 4 * beat + 0.3, 0.10, Voice.Pad, 0.4);
-            music.Tone(barStart, Note(chord[0] - 12), 2 * beat, 0.22, Voice.Soft, 0.02, 0.5);
-            music.Tone(barStart + 2 * beat, Note(chord[0] - 12), 2 * beat, 0.18, Voice.Soft, 0.02, 0.5);
-            // The arpeggio rests in the first bar of each eight, so the loop breathes.
-            if (bar % 8 == 0)
-                continue;
-            for (int k = 0; k < 8; k++)
-            {
-                int step = pattern[k];
-                int note = step < 3 ? chord[step] + 12 : chord[0] + 24;
-                if (bar % 8 >= 4 && k % 4 == 3)
-                    note += 2; // a passing note in the second half of each eight-bar phrase
-                double accent = k % 2 == 0 ? 0.16 : 0.11;
-                music.Tone(barStart + k * beat / 2 + random.NextDouble() * 0.006, Note(note), beat * 1.2, accent, Voice.Pluck, 0.004, 0.35);
-            }
-        }
-        music.Normalize(0.6);
+        var (left, right) = MusicComposer.Compose(random);
+        Synth.Normalize(left, right, 0.6);
         string wav = Path.Combine(dir, "music_main.wav");
-        music.WriteWav(wav);
+        Synth.WriteStereoWav(wav, left, right);
+        var start = new ProcessStartInfo("oggenc") { RedirectStandardOutput = true, RedirectStandardError = true };
+        // A fixed serial number keeps the file the same from one build to the next.
+        foreach (string a in new[] { "-Q", "--managed", "-b", "160", "-m", "128", "-s", "1", "-o", Path.Combine(dir, "music_main.ogg"), wav })
+            start.ArgumentList.Add(a);
         try
         {
-            var start = new ProcessStartInfo("oggenc") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string a in new[] { "-Q", "-q", "3", "-s", "1", "-o", Path.Combine(dir, "music_main.ogg"), wav })
-                start.ArgumentList.Add(a);
             using var process = Process.Start(start)!;
+            string errors = process.StandardError.ReadToEnd();
             process.WaitForExit();
             if (process.ExitCode != 0)
-                throw new BuildException("oggenc failed: " + process.StandardError.ReadToEnd());
-            File.Delete(wav);
+                throw new BuildException("oggenc failed: " + errors);
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            Console.WriteLine("sounds: oggenc is not installed (apt-get install vorbis-tools); the music stays WAV");
+            throw new BuildException("oggenc is missing, so the music cannot be encoded (apt-get install vorbis-tools)");
+        }
+        finally
+        {
+            File.Delete(wav);
         }
     }
 }

@@ -2,7 +2,7 @@ namespace Tamberly.ContentBuilder.Sounds;
 
 /// <summary>
 /// A small additive synthesiser: enveloped tones with a few harmonics, bell partials and filtered
-/// noise bursts, mixed into a mono buffer of floats at <see cref="Rate"/> samples a second.
+/// noise bursts, mixed into a buffer of floats (one channel; a stereo piece uses two) at <see cref="Rate"/> samples a second.
 /// </summary>
 public sealed class Synth(double seconds)
 {
@@ -100,26 +100,52 @@ public sealed class Synth(double seconds)
     /// <summary>Frequency of a note: 69 is A4 (440 Hz), 60 is middle C.</summary>
     public static double Note(int midi) => 440 * Math.Pow(2, (midi - 69) / 12.0);
 
-    /// <summary>Writes the buffer as a 16-bit mono PCM WAV file.</summary>
-    public void WriteWav(string path)
+    /// <summary>Scales two channels together so that the louder one peaks at <paramref name="peak"/> of full scale.</summary>
+    public static void Normalize(Synth left, Synth right, double peak)
     {
+        float max = Math.Max(left.Samples.Max(Math.Abs), right.Samples.Max(Math.Abs));
+        if (max <= 0)
+            return;
+        float k = (float)(peak / max);
+        foreach (var samples in new[] { left.Samples, right.Samples })
+        {
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] *= k;
+        }
+    }
+
+    /// <summary>Writes the buffer as a 16-bit mono PCM WAV file.</summary>
+    public void WriteWav(string path) => WriteWav(path, [this]);
+
+    /// <summary>Writes a left and a right buffer of one length as a 16-bit stereo PCM WAV file.</summary>
+    public static void WriteStereoWav(string path, Synth left, Synth right) => WriteWav(path, [left, right]);
+
+    private static void WriteWav(string path, Synth[] channels)
+    {
+        int frames = channels[0].Samples.Length;
+        if (channels.Any(c => c.Samples.Length != frames))
+            throw new ArgumentException("the channels differ in length", nameof(channels));
+        short count = (short)channels.Length;
         using var stream = File.Create(path);
         using var w = new BinaryWriter(stream);
-        int dataBytes = Samples.Length * 2;
+        int dataBytes = frames * count * 2;
         w.Write("RIFF"u8);
         w.Write(36 + dataBytes);
         w.Write("WAVE"u8);
         w.Write("fmt "u8);
         w.Write(16);
         w.Write((short)1);
-        w.Write((short)1);
+        w.Write(count);
         w.Write(Rate);
-        w.Write(Rate * 2);
-        w.Write((short)2);
+        w.Write(Rate * 2 * count);
+        w.Write((short)(2 * count));
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        foreach (float s in Samples)
-            w.Write((short)Math.Round(Math.Clamp(s, -1f, 1f) * 32767));
+        for (int i = 0; i < frames; i++)
+        {
+            foreach (var channel in channels)
+                w.Write((short)Math.Round(Math.Clamp(channel.Samples[i], -1f, 1f) * 32767));
+        }
     }
 }

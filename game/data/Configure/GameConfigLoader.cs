@@ -141,7 +141,7 @@ public static class GameConfigLoader
                 meanEnable = true,
                 bibleEnable = true,
                 twistEnable = true,
-                twistGuideWord = "",
+                twistGuideWord = "STAR",
             },
         ];
 

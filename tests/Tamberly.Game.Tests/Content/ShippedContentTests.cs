@@ -60,13 +60,6 @@ public class ShippedContentTests
     }
 
     [Fact]
-    public void Contrast_copies_hold_the_same_levels()
-    {
-        foreach (string mode in new[] { "Normal", "Bible" })
-            Assert.Equal(Content.Bytes($"Levels/{mode}/English"), Content.Bytes($"Contrast/Levels/{mode}/English"));
-    }
-
-    [Fact]
     public void Daily_challenge_finds_levels_of_each_word_count_band()
     {
         // The daily pick draws from level 100 on: 7-8 words, then 9-10, then 10 or more.
