@@ -45,9 +45,32 @@ public static class MeaningStep
             }
         }
 
+        // The theme's sense of every word in every level; a verse is no theme, so Bible words keep
+        // WordNet's order unless overridden.
+        var themed = order.ToDictionary(w => w, _ => new List<Candidate>());
+        int themeChosen = 0, overridden = 0;
+        foreach (var level in levels)
+        {
+            var fixedSenses = new Dictionary<string, Candidate>();
+            foreach (string word in level.Words.Distinct())
+            {
+                if (overrides.Pick(word, level.Clue, chooser.Candidates(word)) is { } pick)
+                    fixedSenses[word] = pick;
+            }
+            overridden += fixedSenses.Count;
+            var senses = level.Mode == "Bible" ? fixedSenses : chooser.ThemeSenses(level, fixedSenses);
+            foreach (var (word, sense) in senses)
+            {
+                if (!fixedSenses.ContainsKey(word) && sense.Order > 0)
+                    themeChosen++;
+                if (!themed[word].Contains(sense))
+                    themed[word].Add(sense);
+            }
+        }
+
         var entries = new SortedDictionary<string, List<PartMeanings>>(StringComparer.Ordinal);
         var missing = new List<string>();
-        int themeChosen = 0, overridden = 0, dropped = 0;
+        int dropped = 0;
         foreach (string word in order)
         {
             List<PartMeanings> meanings;
@@ -62,20 +85,7 @@ public static class MeaningStep
             {
                 var candidates = chooser.Candidates(word);
                 dropped += AllSenses(wordNet, word) - candidates.Count;
-                var themed = new List<Candidate>();
-                foreach (var level in contexts[word])
-                {
-                    var chosen = overrides.Pick(word, level.Clue, candidates);
-                    if (chosen != null)
-                        overridden++;
-                    // A verse is no theme: Bible words keep WordNet's order unless overridden.
-                    var pick = chosen ?? (level.Mode == "Bible" ? null : chooser.ThemeSense(word, level));
-                    if (chosen == null && pick != null && pick.Order > 0)
-                        themeChosen++;
-                    if (pick != null && !themed.Contains(pick))
-                        themed.Add(pick);
-                }
-                meanings = Assemble(candidates, themed);
+                meanings = Assemble(candidates, themed[word]);
             }
             if (meanings.Count == 0)
                 missing.Add(word);

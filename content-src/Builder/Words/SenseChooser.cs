@@ -1,10 +1,9 @@
 namespace Tamberly.ContentBuilder.Words;
 
 /// <summary>
-/// Gathers a word's fit WordNet senses and picks, for a level, the sense its theme means: the sense
-/// that lies closest in WordNet's tree of kinds to the senses of the level's other words and of its
-/// clue ("date" beside "fig" and "plum" is the fruit). Closeness is the depth of the nearest kind the
-/// two share, so "edible fruit" counts for more than "physical object". Ties keep WordNet's order.
+/// Gathers a word's fit WordNet senses and picks, for a level, the senses its theme means: the senses
+/// that lie closest together in WordNet's tree of kinds and to the clue ("date" beside "fig" and
+/// "plum" is the fruit). Ties keep WordNet's order.
 /// </summary>
 public sealed class SenseChooser(WordNet wordNet, SenseFilter filter)
 {
@@ -60,61 +59,87 @@ public sealed class SenseChooser(WordNet wordNet, SenseFilter filter)
         return result;
     }
 
-    /// <summary>The sense of a word that its level's theme means, or null when the theme tells nothing.</summary>
-    public Candidate? ThemeSense(string word, LevelContext level)
+    /// <summary>
+    /// The senses a level's theme means for each of its words, chosen together: every word starts at
+    /// its given sense (an override) or WordNet's first, then, a few rounds over, each word without an
+    /// override takes the sense closest to the senses the other words hold now and to the clue, when
+    /// that sense is clearly closer than WordNet's first. Choosing against the others' current senses,
+    /// not all of them, keeps a level of body parts from reading "knee" and "arm" as parts of a garment.
+    /// A word without fit senses is left out.
+    /// </summary>
+    public Dictionary<string, Candidate> ThemeSenses(LevelContext level, IReadOnlyDictionary<string, Candidate> fixedSenses)
     {
-        var own = Candidates(word);
-        if (own.Count < 2)
-            return own.FirstOrDefault();
-        var others = level.Words.Where(w => w != word).Select(Candidates).Where(c => c.Count > 0).ToList();
+        var chosen = new Dictionary<string, Candidate>();
+        foreach (string word in level.Words.Distinct())
+        {
+            if (fixedSenses.TryGetValue(word, out var given))
+                chosen[word] = given;
+            else if (Candidates(word).FirstOrDefault() is { } first)
+                chosen[word] = first;
+        }
         string clueText = level.Verse ?? level.Clue;
         var clueWords = WordList.Tokens(clueText).Where(t => t.Length > 2 && !ClueStopWords.Contains(t) && !level.Words.Contains(t))
             .Distinct().ToList();
         var clues = clueWords.Select(Candidates).Where(c => c.Count > 0).ToList();
-
-        var scores = own.Select(candidate =>
+        for (int round = 0; round < 3; round++)
         {
-            double score = others.Sum(o => Closeness(candidate.Synset, o)) + 2 * clues.Sum(c => Closeness(candidate.Synset, c));
-            var glossWords = WordList.Tokens(candidate.Gloss).ToHashSet();
-            return score + clueWords.Count(t => glossWords.Contains(t) || glossWords.Contains(t.TrimEnd('s')));
-        }).ToList();
-        int best = 0;
-        for (int k = 1; k < own.Count; k++)
-        {
-            if (scores[k] > scores[best])
-                best = k;
+            bool changed = false;
+            foreach (string word in chosen.Keys.ToList())
+            {
+                var own = Candidates(word);
+                if (fixedSenses.ContainsKey(word) || own.Count < 2)
+                    continue;
+                var others = chosen.Where(o => o.Key != word).ToList();
+                var scores = own.Select(candidate =>
+                {
+                    double score = others.Sum(o => Closeness(candidate.Synset, o.Value.Synset))
+                        + clues.Sum(c => c.Max(k => Closeness(candidate.Synset, k.Synset)));
+                    var glossWords = WordList.Tokens(candidate.Gloss).ToHashSet();
+                    return score + clueWords.Count(t => glossWords.Contains(t) || glossWords.Contains(t.TrimEnd('s')));
+                }).ToList();
+                int best = 0;
+                for (int k = 1; k < own.Count; k++)
+                {
+                    if (scores[k] > scores[best])
+                        best = k;
+                }
+                var pick = best > 0 && scores[best] >= scores[0] + Margin ? own[best] : own[0];
+                if (pick != chosen[word])
+                {
+                    chosen[word] = pick;
+                    changed = true;
+                }
+            }
+            if (!changed)
+                break;
         }
-        return best > 0 && scores[best] >= scores[0] + Margin ? own[best] : own[0];
+        return chosen;
     }
 
-    // Only near kinds count ("edible fruit" for "date" and "fig"), and the theme must be clearly
-    // stronger for another sense than for WordNet's first before it takes the first place.
-    private const double NearKind = 0.8, Margin = 1.5;
+    // Only near kinds count, and the theme must be clearly stronger for another sense than for
+    // WordNet's first before it takes the first place.
+    private const double NearKind = 0.7, Margin = 1.0;
 
     /// <summary>
-    /// How close a sense lies to the nearest of another word's senses: twice the depth of the deepest
-    /// kind both are, over the sum of their depths (1 for the same sense); 0 when that kind is not near.
+    /// How close two senses lie: twice the depth of the deepest kind both are over the sum of their
+    /// depths (1 for the same sense, so "edible fruit" for "date" and "fig" counts for more than
+    /// "physical object"); 0 for different parts of speech or when that kind is not near.
     /// </summary>
-    private double Closeness(Synset sense, List<Candidate> other)
+    private double Closeness(Synset sense, Synset other)
     {
+        if (other.File != sense.File)
+            return 0;
         var mine = Ancestors(sense);
-        double best = 0;
-        foreach (var candidate in other)
+        int shared = -1;
+        foreach (var kind in Ancestors(other).Keys)
         {
-            if (candidate.Synset.File != sense.File)
-                continue;
-            int shared = -1;
-            foreach (var kind in Ancestors(candidate.Synset).Keys)
-            {
-                if (mine.ContainsKey(kind))
-                    shared = Math.Max(shared, wordNet.Depth(kind));
-            }
-            if (shared < 0)
-                continue;
-            double closeness = 2.0 * (shared + 1) / (wordNet.Depth(sense) + wordNet.Depth(candidate.Synset) + 2);
-            best = Math.Max(best, closeness);
+            if (mine.ContainsKey(kind))
+                shared = Math.Max(shared, wordNet.Depth(kind));
         }
-        return best >= NearKind ? best : 0;
+        if (shared < 0)
+            return 0;
+        double closeness = 2.0 * (shared + 1) / (wordNet.Depth(sense) + wordNet.Depth(other) + 2);
+        return closeness >= NearKind ? closeness : 0;
     }
 
     private Dictionary<Synset, int> Ancestors(Synset synset)

@@ -77,7 +77,8 @@ public sealed partial class WordNet
             if (word.Length > ending.Length + 1 && word.EndsWith(ending, StringComparison.Ordinal))
             {
                 string candidate = word[..^ending.Length] + replacement;
-                if (index.ContainsKey(candidate))
+                // an adjective of at least three letters: "guest" is not the superlative of "GU"
+                if (index.ContainsKey(candidate) && (pos != "adj" || candidate.Length >= 3))
                     yield return candidate;
             }
         }
@@ -188,6 +189,8 @@ public sealed partial class WordNet
     {
         string text = gloss.Trim();
         int quote = text.IndexOf("; \"", StringComparison.Ordinal);
+        if (quote < 0)
+            quote = text.IndexOf(": \"", StringComparison.Ordinal);
         if (quote >= 0)
             text = text[..quote];
         else if (text.StartsWith('"'))
