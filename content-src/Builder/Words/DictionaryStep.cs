@@ -4,8 +4,8 @@ namespace Tamberly.ContentBuilder.Words;
 /// Writes Dict/English, the bonus-word list: the lower-case words of 3 to 12 letters a to z of
 /// SCOWL's large American and British lists (Debian's wamerican-large and wbritish-large), so that
 /// both spellings count, plus every level word; minus the slurs and obscenities of offensive.txt and
-/// the words of deny.txt with their inflections, and abbreviations. Unique and in ordinal order, with
-/// SCOWL's notice beside it.
+/// the words of deny.txt with their inflections, and abbreviations (abbreviations.txt and the rules
+/// below). Unique and in ordinal order, with SCOWL's notices beside it.
 /// </summary>
 public static class DictionaryStep
 {
@@ -32,6 +32,7 @@ public static class DictionaryStep
         string wordsDir = Path.Combine(settings.SourceDir, "words");
         var offensive = WordList.Read(Path.Combine(wordsDir, "offensive.txt"));
         var deny = WordList.Read(Path.Combine(wordsDir, "deny.txt"));
+        var abbreviationList = WordList.Read(Path.Combine(wordsDir, "abbreviations.txt")).Entries;
         var wordNet = new WordNet(WordNet.DefaultFolder);
 
         var american = ReadPlain(Sources[0]);
@@ -52,7 +53,7 @@ public static class DictionaryStep
                 offensiveCount++;
             else if (deny.Contains(word))
                 denied++;
-            else if (IsAbbreviation(wordNet, word))
+            else if (abbreviationList.Contains(word) || IsAbbreviation(wordNet, word))
                 abbreviations++;
             else
                 words.Add(word);
