@@ -74,7 +74,11 @@ public static class DictionaryStep
         File.ReadLines(path).Select(l => l.Trim()).Where(IsPlainWord).ToHashSet(StringComparer.Ordinal);
 
     // Words without a vowel that WordNet does not know either, except these few sounds and words.
-    private static readonly HashSet<string> NoVowelWords = ["brr", "hmm", "psst", "shh", "nth", "crwth", "cwm", "cwms", "tsk", "tsks"];
+    private static readonly HashSet<string> NoVowelWords =
+    [
+        "brr", "hmm", "psst", "shh", "nth", "crwth", "cwm", "cwms", "tsk", "tsks", "thy", "spryly", "psych", "psychs",
+        "synth", "synths", "synch", "synchs", "flyby", "flybys", "ghyll", "wynd",
+    ];
 
     /// <summary>Only a to z and 3 to 12 letters: capitalised names and words with apostrophes drop out.</summary>
     public static bool IsPlainWord(string word) =>

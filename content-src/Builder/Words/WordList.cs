@@ -34,7 +34,9 @@ public sealed class WordList
                 continue;
             string stem = word[..^suffix.Length];
             bool plural = suffix is "s" or "es";
-            if (suffix == "es" ? EndsInSibilant(stem) && entries.Contains(stem) : entries.Contains(stem))
+            // a final c takes a k before e or i ("picnicked"): "spiced" comes from "spice"
+            bool direct = suffix == "es" ? EndsInSibilant(stem) : plural || !stem.EndsWith('c');
+            if (direct && entries.Contains(stem))
                 return true;
             if (!plural && entries.Contains(stem + "e"))
                 return true;

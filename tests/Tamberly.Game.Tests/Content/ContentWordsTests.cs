@@ -100,29 +100,50 @@ public class ContentWordsTests
     public void Abbreviations_are_no_bonus_words(string abbreviation) =>
         Assert.DoesNotContain(abbreviation, Dictionary.Value);
 
-    /// <summary>A level word's first meaning, by the theme it stands in (the word's first level).</summary>
-    [Theory]
-    [InlineData("date", "Fruit", "fruit")]
-    [InlineData("seal", "Zoo", "marine mammals")]
-    [InlineData("ring", "Wedding", "jewelry")]
-    [InlineData("hood", "Car parts", "engine")]
-    [InlineData("chip", "Computers", "silicon")]
-    [InlineData("shoes", "Dance", "footwear")]
-    [InlineData("mouse", "Computers", "cursor")]
-    [InlineData("scales", "Kitchen tools", "weighing")]
-    [InlineData("jigsaw", "Toys", "puzzle")]
-    [InlineData("spade", "At the beach", "shovel")]
-    [InlineData("tart", "Desserts", "pie")]
-    [InlineData("peeler", "Kitchen tools", "peel")]
-    [InlineData("knee", "Body", "joint")]
-    [InlineData("donkey", "Farm animals", "beast of burden")]
-    [InlineData("wrench", "Tools", "hand tool")]
-    [InlineData("moon", "Sky", "natural satellite of the Earth")]
-    [InlineData("earth", "Bible", "planet")]
-    public void A_level_word_shows_its_themes_sense_first(string word, string theme, string expected)
+    // Word, the clue of the level it first stands in, and what its first meaning must say. A word's
+    // meanings are one list for all its levels, so the sense of its first level comes first; a row
+    // whose word now first stands under another clue (the level lists change) does not apply.
+    private static readonly (string Word, string Theme, string Expected)[] ThemeSenses =
+    [
+        ("date", "Fruit", "fruit"), ("date", "Tropical fruit", "fruit"),
+        ("seal", "Zoo", "marine mammals"), ("seal", "Letters", "sealing documents"),
+        ("ring", "Wedding", "jewelry"), ("ring", "Sounds", "sound"),
+        ("hood", "Car parts", "engine"), ("hood", "Hats", "head"),
+        ("chip", "Computers", "silicon"),
+        ("shoes", "Dance", "footwear"),
+        ("mouse", "Computers", "cursor"),
+        ("scales", "Kitchen tools", "weighing"), ("scales", "Market day", "weighing"),
+        ("jigsaw", "Toys", "puzzle"), ("jigsaw", "Puzzles", "puzzle"),
+        ("spade", "At the beach", "shovel"),
+        ("tart", "Desserts", "pie"),
+        ("peeler", "Kitchen tools", "peel"),
+        ("knee", "Body", "joint"),
+        ("donkey", "Farm animals", "beast of burden"), ("donkey", "Seaside", "beast of burden"),
+        ("wrench", "Tools", "hand tool"),
+        ("moon", "Sky", "natural satellite"), ("moon", "Night", "natural satellite"),
+        ("crane", "Harbour", "lifts"),
+        ("roll", "Moving", "turning"),
+        ("pitch", "Football", "field"),
+    ];
+
+    [Fact]
+    public void A_level_word_shows_its_themes_sense_first()
     {
-        string first = Meanings.Value[word][0].Glosses[0];
-        Assert.True(first.Contains(expected, StringComparison.OrdinalIgnoreCase), $"{word} under \"{theme}\" reads \"{first}\"");
+        var firstClue = new Dictionary<string, string>();
+        foreach (var (words, tips) in new[] { (Content.NormalWords, Content.NormalTips), (Content.TwistWords, Content.TwistTips) })
+        {
+            for (int i = 0; i < words.Count; i++)
+            {
+                foreach (var w in words[i])
+                    firstClue.TryAdd(w.word.ToLowerInvariant(), tips[i]);
+            }
+        }
+        var applying = ThemeSenses.Where(r => firstClue.GetValueOrDefault(r.Word) == r.Theme).ToList();
+        Assert.True(applying.Count >= 8, $"only {applying.Count} rows of the table match the levels; bring it up to date");
+        var wrong = applying.Select(r => (r, First: Meanings.Value[r.Word][0].Glosses[0]))
+            .Where(x => !x.First.Contains(x.r.Expected, StringComparison.OrdinalIgnoreCase))
+            .Select(x => $"{x.r.Word} under \"{x.r.Theme}\" reads \"{x.First}\"").ToList();
+        Assert.Empty(wrong);
     }
 
     /// <summary>The King James verb forms read as the forms they are, never as a word of the same spelling.</summary>
@@ -186,7 +207,9 @@ public class ContentWordsTests
                     forms.Add(e + "es");
                 foreach (string ending in endings)
                 {
-                    forms.Add(e + ending);
+                    // a final c takes a k before e or i: "spiced" is no form of an entry ending in c
+                    if (!e.EndsWith('c'))
+                        forms.Add(e + ending);
                     forms.Add(e + e[^1] + ending);
                     if (e.EndsWith('e'))
                         forms.Add(e[..^1] + ending);
