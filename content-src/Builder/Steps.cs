@@ -62,8 +62,7 @@ public static class Steps
                 .Concat(levels.Bible.Select(l => Context("Bible", l))).ToList();
             var meanings = MeaningStep.Run(settings, contexts);
             var dictionary = DictionaryStep.Run(settings, contexts.SelectMany(c => c.Words));
-            Console.WriteLine($"words: {meanings.Words} meanings ({meanings.WordsHandWritten} hand-written, {meanings.ThemeChosen} theme senses moved first, "
-                + $"{meanings.Overridden} by override, {meanings.SensesDropped} unfit senses dropped); {dictionary}");
+            Console.WriteLine($"words: {meanings}; {dictionary}");
         }
         if (Wanted("sounds"))
             Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");

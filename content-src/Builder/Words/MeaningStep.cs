@@ -18,7 +18,12 @@ public static class MeaningStep
     public sealed record PartMeanings(string PartOfSpeech, List<string> MeaningList);
 
     /// <summary>What the step did, for the build's report.</summary>
-    public sealed record Report(int Words, int ThemeChosen, int Overridden, int SensesDropped, int WordsHandWritten);
+    public sealed record Report(int Words, int ThemeChosen, int Overridden, IReadOnlyDictionary<string, int> SensesDropped, int WordsHandWritten, int OverrideLines)
+    {
+        public override string ToString() =>
+            $"{Words} meanings ({WordsHandWritten} hand-written; in levels, {ThemeChosen} theme senses moved first and {Overridden} set "
+            + $"by {OverrideLines} overrides; unfit senses dropped: {string.Join(", ", SensesDropped.Select(d => $"{d.Value} by {d.Key}"))})";
+    }
 
     public static Report Run(BuilderSettings settings, IReadOnlyList<LevelContext> levels)
     {
@@ -30,20 +35,7 @@ public static class MeaningStep
         var chooser = new SenseChooser(wordNet, filter);
         var overrides = SenseOverrides.Read(Path.Combine(wordsDir, "senses.txt"));
 
-        var contexts = new Dictionary<string, List<LevelContext>>();
-        var order = new List<string>();
-        foreach (var level in levels)
-        {
-            foreach (string word in level.Words)
-            {
-                if (!contexts.TryGetValue(word, out var list))
-                {
-                    contexts[word] = list = [];
-                    order.Add(word);
-                }
-                list.Add(level);
-            }
-        }
+        var order = levels.SelectMany(l => l.Words).Distinct().ToList();
 
         // The theme's sense of every word in every level; a verse is no theme, so Bible words keep
         // WordNet's order unless overridden.
@@ -70,7 +62,7 @@ public static class MeaningStep
 
         var entries = new SortedDictionary<string, List<PartMeanings>>(StringComparer.Ordinal);
         var missing = new List<string>();
-        int dropped = 0;
+        var dropped = new SortedDictionary<string, int>(StringComparer.Ordinal);
         foreach (string word in order)
         {
             List<PartMeanings> meanings;
@@ -84,7 +76,8 @@ public static class MeaningStep
             else
             {
                 var candidates = chooser.Candidates(word);
-                dropped += AllSenses(wordNet, word) - candidates.Count;
+                foreach (var (reason, count) in chooser.Dropped(word))
+                    dropped[reason] = dropped.GetValueOrDefault(reason) + count;
                 meanings = Assemble(candidates, themed[word]);
             }
             if (meanings.Count == 0)
@@ -128,7 +121,7 @@ public static class MeaningStep
             json.WriteEndArray();
         }
         File.Copy("/usr/share/doc/wordnet-base/copyright", Path.Combine(settings.ContentDir, "Mean", "LICENSE-WordNet.txt"), overwrite: true);
-        return new Report(entries.Count, themeChosen, overridden, dropped, order.Count(handWritten.ContainsKey));
+        return new Report(entries.Count, themeChosen, overridden, dropped, order.Count(handWritten.ContainsKey), overrides.Count);
     }
 
     /// <summary>
@@ -152,10 +145,6 @@ public static class MeaningStep
         }
         return result;
     }
-
-    // How many senses WordNet has for a word's base forms before the filter, for the build's report.
-    private static int AllSenses(WordNet wordNet, string word) =>
-        WordNet.PartsOfSpeech.SelectMany(p => wordNet.BaseForms(word, p.File).SelectMany(l => wordNet.Senses(l, p.File))).Distinct().Count();
 
     /// <summary>Reads "word | part of speech | meaning" lines; several lines may give one word more meanings.</summary>
     public static Dictionary<string, List<PartMeanings>> ReadHandWritten(string path)

@@ -18,6 +18,7 @@ public sealed class SenseChooser(WordNet wordNet, SenseFilter filter)
     ];
 
     private readonly Dictionary<string, List<Candidate>> candidates = new();
+    private readonly Dictionary<string, Dictionary<string, int>> dropped = new();
     private readonly Dictionary<Synset, Dictionary<Synset, int>> ancestors = new();
 
     /// <summary>
@@ -30,6 +31,8 @@ public sealed class SenseChooser(WordNet wordNet, SenseFilter filter)
     {
         if (candidates.TryGetValue(word, out var known))
             return known;
+        var unfit = new Dictionary<string, int>();
+        var unfitSeen = new HashSet<Synset>();
         var parts = new List<(string Name, int Frequency, int Order, List<Synset> Senses)>();
         for (int order = 0; order < WordNet.PartsOfSpeech.Length; order++)
         {
@@ -42,7 +45,18 @@ public sealed class SenseChooser(WordNet wordNet, SenseFilter filter)
                 .OrderByDescending(l => wordNet.TaggedSenses(l, file)).ToList();
             var senses = new List<Synset>();
             foreach (string lemma in lemmas)
-                senses.AddRange(wordNet.Senses(lemma, file).Where(s => !senses.Contains(s) && filter.IsFit(s, lemma)));
+            {
+                foreach (var synset in wordNet.Senses(lemma, file).Where(s => !senses.Contains(s) && !unfitSeen.Contains(s)))
+                {
+                    if (filter.Unfit(synset, lemma) is { } reason)
+                    {
+                        unfitSeen.Add(synset);
+                        unfit[reason] = unfit.GetValueOrDefault(reason) + 1;
+                    }
+                    else
+                        senses.Add(synset);
+                }
+            }
             if (senses.Count > 0)
                 parts.Add((name, lemmas.Max(l => wordNet.TaggedSenses(l, file)), order, senses));
         }
@@ -56,8 +70,13 @@ public sealed class SenseChooser(WordNet wordNet, SenseFilter filter)
                 result.Add(new Candidate(synset, part.Name, WordNet.CleanGloss(synset.Gloss), result.Count));
         }
         candidates[word] = result;
+        dropped[word] = unfit;
         return result;
     }
+
+    /// <summary>How many of a word's senses the filter dropped, by its reason; empty before Candidates.</summary>
+    public IReadOnlyDictionary<string, int> Dropped(string word) =>
+        dropped.TryGetValue(word, out var counts) ? counts : new Dictionary<string, int>();
 
     /// <summary>
     /// The senses a level's theme means for each of its words, chosen together: every word starts at

@@ -26,16 +26,19 @@ public sealed partial class SenseFilter(WordList glossDeny, WordList offensive)
 
     private const int LocationFile = 15;
 
-    public bool IsFit(Synset synset, string lemma)
+    public bool IsFit(Synset synset, string lemma) => Unfit(synset, lemma) == null;
+
+    /// <summary>Why a sense may not be shown ("usage", "gloss", "name", "empty"), or null when it may.</summary>
+    public string? Unfit(Synset synset, string lemma)
     {
         if (synset.Pointers.Any(p => p.Symbol == ";u" && p.File == "noun" && DeniedUsages.Contains(p.Offset)))
-            return false;
+            return "usage";
         string gloss = synset.Gloss;
         if (glossDeny.Hits(gloss).Count > 0 || offensive.Hits(gloss).Count > 0)
-            return false;
+            return "gloss";
         if (synset.Spelling(lemma) is { } spelt && char.IsUpper(spelt[0]) && IsNameOnly(synset))
-            return false;
-        return WordNet.CleanGloss(gloss).Length > 0;
+            return "name";
+        return WordNet.CleanGloss(gloss).Length > 0 ? null : "empty";
     }
 
     /// <summary>
