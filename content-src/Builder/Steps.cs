@@ -47,6 +47,9 @@ public static class Steps
         return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250) != null);
     };
 
+    private static LevelContext Context(string mode, PlainLevel level) =>
+        new(mode, level.Tip, level.Words.Select(w => w.ToLowerInvariant()).ToList(), level.Verse);
+
     private static PlainLevel ToPlain(ComposedLevel level) =>
         new(level.Tip, level.Words.Select(w => w.ToUpperInvariant()).ToList());
 
@@ -60,10 +63,11 @@ public static class Steps
             Console.WriteLine($"presets: {PresetStep.Run(settings, levels)} boards");
         if (Wanted("words"))
         {
-            var allWords = levels.Normal.Concat(levels.Twist).Concat(levels.Bible).SelectMany(l => l.Words);
-            int meanings = MeaningStep.Run(settings, allWords);
-            int dictionary = DictionaryStep.Run(settings);
-            Console.WriteLine($"words: {meanings} meanings, {dictionary} dictionary words");
+            var contexts = levels.Normal.Select(l => Context("Normal", l)).Concat(levels.Twist.Select(l => Context("Twist", l)))
+                .Concat(levels.Bible.Select(l => Context("Bible", l))).ToList();
+            var meanings = MeaningStep.Run(settings, contexts);
+            var dictionary = DictionaryStep.Run(settings, contexts.SelectMany(c => c.Words));
+            Console.WriteLine($"words: {meanings}; {dictionary}");
         }
         if (Wanted("sounds"))
             Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");

@@ -1,12 +1,14 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Tamberly.ContentBuilder.Words;
 
 /// <summary>
 /// Reads the WordNet database files (Debian's wordnet-base, /usr/share/wordnet): the index of each
-/// part of speech, its exception list for irregular forms, and the glosses of the senses.
+/// part of speech, its exception list for irregular forms, and the synsets with their words,
+/// pointers and glosses.
 /// </summary>
-public sealed class WordNet
+public sealed partial class WordNet
 {
     public const string DefaultFolder = "/usr/share/wordnet";
 
@@ -17,6 +19,8 @@ public sealed class WordNet
     private readonly Dictionary<string, Dictionary<string, IndexEntry>> index = new();
     private readonly Dictionary<string, Dictionary<string, List<string>>> exceptions = new();
     private readonly Dictionary<string, byte[]> data = new();
+    private readonly Dictionary<(string, long), Synset> synsets = new();
+    private readonly Dictionary<(string, long), int> depths = new();
 
     private sealed record IndexEntry(long[] Offsets, int TaggedSenses);
 
@@ -73,7 +77,8 @@ public sealed class WordNet
             if (word.Length > ending.Length + 1 && word.EndsWith(ending, StringComparison.Ordinal))
             {
                 string candidate = word[..^ending.Length] + replacement;
-                if (index.ContainsKey(candidate))
+                // an adjective of at least three letters: "guest" is not the superlative of "GU"
+                if (index.ContainsKey(candidate) && (pos != "adj" || candidate.Length >= 3))
                     yield return candidate;
             }
         }
@@ -88,64 +93,109 @@ public sealed class WordNet
         _ => [],
     };
 
+    /// <summary>Whether the index lists a base form in a part of speech.</summary>
+    public bool Has(string lemma, string pos) => this.index[pos].ContainsKey(lemma);
+
     /// <summary>How many tagged senses a base form has in a part of speech (its frequency), -1 when absent.</summary>
     public int TaggedSenses(string lemma, string pos) =>
         this.index[pos].TryGetValue(lemma, out var entry) ? entry.TaggedSenses : -1;
 
+    /// <summary>A base form's synsets in one part of speech, most frequent sense first.</summary>
+    public List<Synset> Senses(string lemma, string pos) =>
+        this.index[pos].TryGetValue(lemma, out var entry) ? entry.Offsets.Select(o => Read(pos, o)).ToList() : [];
+
     /// <summary>The glosses of a base form's senses in order of frequency, as plain sentences.</summary>
-    public List<string> Glosses(string lemma, string pos)
+    public List<string> Glosses(string lemma, string pos) =>
+        Senses(lemma, pos).Select(s => CleanGloss(s.Gloss)).Where(g => g.Length > 0).Distinct().ToList();
+
+    /// <summary>One synset by its part of speech and byte offset in the data file.</summary>
+    public Synset Read(string pos, long offset)
     {
-        var result = new List<string>();
-        if (!this.index[pos].TryGetValue(lemma, out var entry))
-            return result;
+        if (this.synsets.TryGetValue((pos, offset), out var cached))
+            return cached;
         byte[] data = this.data[pos];
-        foreach (long offset in entry.Offsets)
+        int end = Array.IndexOf(data, (byte)'\n', (int)offset);
+        string line = Encoding.UTF8.GetString(data, (int)offset, end - (int)offset);
+        int bar = line.IndexOf(" | ", StringComparison.Ordinal);
+        string head = bar < 0 ? line : line[..bar];
+        string gloss = bar < 0 ? "" : line[(bar + 3)..].Trim();
+        // "offset lex_filenum ss_type w_cnt word lex_id [word lex_id ...] p_cnt [ptr offset pos source/target ...] ..."
+        string[] f = head.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int lexFile = int.Parse(f[1]);
+        int count = Convert.ToInt32(f[3], 16);
+        var words = new List<string>();
+        for (int k = 0; k < count; k++)
         {
-            int end = Array.IndexOf(data, (byte)'\n', (int)offset);
-            string line = Encoding.UTF8.GetString(data, (int)offset, end - (int)offset);
-            int bar = line.IndexOf(" | ", StringComparison.Ordinal);
-            if (bar < 0 || IsName(line[..bar], lemma))
-                continue;
-            string gloss = CleanGloss(line[(bar + 3)..]);
-            if (gloss.Length > 0 && !result.Contains(gloss))
-                result.Add(gloss);
+            string word = f[4 + 2 * k];
+            int paren = word.IndexOf('(');
+            words.Add(paren > 0 ? word[..paren] : word); // adjective markers such as "(a)"
+        }
+        int at = 4 + 2 * count;
+        int pointerCount = int.Parse(f[at]);
+        var pointers = new List<Pointer>();
+        for (int k = 0; k < pointerCount; k++)
+        {
+            int p = at + 1 + 4 * k;
+            pointers.Add(new Pointer(f[p], FileOf(f[p + 2]), long.Parse(f[p + 1])));
+        }
+        var synset = new Synset(pos, offset, lexFile, words, pointers, gloss);
+        this.synsets[(pos, offset)] = synset;
+        return synset;
+    }
+
+    private static string FileOf(string posLetter) => posLetter switch
+    {
+        "n" => "noun",
+        "v" => "verb",
+        "a" or "s" => "adj",
+        "r" => "adv",
+        _ => throw new BuildException($"WordNet pointer to an unknown part of speech \"{posLetter}\""),
+    };
+
+    /// <summary>The hypernyms (kinds and instances) of a synset, each with its distance, the synset itself at 0.</summary>
+    public Dictionary<Synset, int> Ancestors(Synset synset)
+    {
+        var result = new Dictionary<Synset, int> { [synset] = 0 };
+        var queue = new Queue<Synset>([synset]);
+        while (queue.Count > 0)
+        {
+            var s = queue.Dequeue();
+            foreach (var p in s.Pointers.Where(p => p.Symbol is "@" or "@i"))
+            {
+                var parent = Read(p.File, p.Offset);
+                if (result.TryAdd(parent, result[s] + 1))
+                    queue.Enqueue(parent);
+            }
         }
         return result;
     }
 
-    /// <summary>
-    /// Whether a synset lists the lemma capitalised ("Gates", "Heron"): the sense of a person's or a
-    /// place's name, which the index files in lower case beside the common word.
-    /// </summary>
-    private static bool IsName(string synset, string lemma)
+    /// <summary>How far a synset lies below the top of its hypernym tree (the shortest way up); 0 at the top.</summary>
+    public int Depth(Synset synset)
     {
-        // "offset lex_filenum ss_type w_cnt word lex_id [word lex_id ...] ..."; w_cnt is hexadecimal.
-        string[] f = synset.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        int count = Convert.ToInt32(f[3], 16);
-        for (int k = 0; k < count && 4 + 2 * k < f.Length; k++)
-        {
-            string word = f[4 + 2 * k];
-            int paren = word.IndexOf('(');
-            if (paren > 0)
-                word = word[..paren]; // adjective markers such as "(a)"
-            if (string.Equals(word, lemma, StringComparison.OrdinalIgnoreCase))
-                return char.IsUpper(word[0]);
-        }
-        return false;
+        if (this.depths.TryGetValue((synset.File, synset.Offset), out int known))
+            return known;
+        var parents = synset.Pointers.Where(p => p.Symbol is "@" or "@i").ToList();
+        int depth = parents.Count == 0 ? 0 : 1 + parents.Min(p => Depth(Read(p.File, p.Offset)));
+        this.depths[(synset.File, synset.Offset)] = depth;
+        return depth;
     }
 
     /// <summary>
-    /// The definition part of a gloss (before its quoted examples and any bracketed note), starting with
-    /// a capital letter and ending with a full stop.
+    /// The definition part of a gloss (before its quoted examples), with WordNet's `x' quotes made plain
+    /// double quotes, starting with a capital letter and ending with a full stop.
     /// </summary>
     public static string CleanGloss(string gloss)
     {
         string text = gloss.Trim();
         int quote = text.IndexOf("; \"", StringComparison.Ordinal);
+        if (quote < 0)
+            quote = text.IndexOf(": \"", StringComparison.Ordinal);
         if (quote >= 0)
             text = text[..quote];
         else if (text.StartsWith('"'))
             return "";
+        text = WordNetQuote().Replace(text, "\"$1\"").Replace("`", "");
         text = text.Trim().TrimEnd(';', ',', ' ');
         if (text.Length == 0)
             return "";
@@ -154,4 +204,7 @@ public sealed class WordNet
             text += ".";
         return text;
     }
+
+    [GeneratedRegex(@"`([^`']*)'")]
+    private static partial Regex WordNetQuote();
 }
