@@ -1,6 +1,7 @@
 using Tamberly.Engine.Scene;
 using Tamberly.Menus.Popups;
 using Tamberly.Menus.ThemePicker;
+using Tamberly.Shell.Coins;
 using Tamberly.Shell.Overlays;
 using Tamberly.Shell.Particles;
 using Tamberly.Shell.Stack;
@@ -24,6 +25,7 @@ public static class ScreenTemplates
         BackgroundTemplates.All,
         WidgetTemplates.All,
         ParticleTemplates.Builders,
+        CoinTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>
