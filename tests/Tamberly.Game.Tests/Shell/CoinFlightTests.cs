@@ -187,6 +187,23 @@ public sealed class CoinFlightTests
         Assert.Equal(c.Initial + 12, c.StoredGold);
     }
 
+    [Fact]
+    public void A_payment_while_coins_fly_leaves_the_counter_ending_at_the_balance()
+    {
+        using var c = new CoinHost();
+        c.Spawner().SetGold(50).Play();
+        c.Host.RunFor(0.3);
+        int shownBeforePay = c.Counter.ShownGold;
+
+        c.Main.Pay(30);
+        int shownAfterPay = c.Counter.ShownGold;
+        c.Host.RunFor(3);
+
+        Assert.Equal(shownBeforePay - 30, shownAfterPay);
+        Assert.Equal(c.Initial + 20, c.Counter.ShownGold);
+        Assert.Equal(c.Initial + 20, c.StoredGold);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
