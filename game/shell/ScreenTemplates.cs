@@ -2,6 +2,7 @@ using Tamberly.Engine.Scene;
 using Tamberly.Menus.Popups;
 using Tamberly.Menus.ThemePicker;
 using Tamberly.Shell.Overlays;
+using Tamberly.Shell.Particles;
 using Tamberly.Shell.Stack;
 
 namespace Tamberly.Shell;
@@ -22,6 +23,7 @@ public static class ScreenTemplates
         ThemeTemplates.Builders,
         BackgroundTemplates.All,
         WidgetTemplates.All,
+        ParticleTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>
