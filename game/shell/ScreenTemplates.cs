@@ -1,6 +1,11 @@
 using Tamberly.Engine.Scene;
+using Tamberly.Menus.Calendar;
+using Tamberly.Menus.LevelList;
+using Tamberly.Menus.MainMenu;
 using Tamberly.Menus.Popups;
 using Tamberly.Menus.ThemePicker;
+using Tamberly.Panels;
+using Tamberly.Play;
 using Tamberly.Shell.Coins;
 using Tamberly.Shell.Overlays;
 using Tamberly.Shell.Particles;
@@ -26,6 +31,11 @@ public static class ScreenTemplates
         WidgetTemplates.All,
         ParticleTemplates.Builders,
         CoinTemplates.Builders,
+        PlayTemplates.Builders,
+        PanelTemplates.Builders,
+        MainMenuTemplates.Builders,
+        CalendarTemplates.Builders,
+        LevelTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

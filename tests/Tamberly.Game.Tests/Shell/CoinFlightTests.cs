@@ -6,6 +6,7 @@ using Tamberly.Engine.Scene;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Manage;
+using Tamberly.Play;
 using Tamberly.Shell;
 using Tamberly.Shell.Stack;
 using Tamberly.Tests.Data;
@@ -39,10 +40,7 @@ public sealed class CoinFlightTests
             });
             ScreenTemplates.Register(Host.Engine.Templates);
             ShellScene.Build();
-            var layers = Ui.RootCanvas("CanvasAnimation", 6);
-            Game = new SceneObject("Game").AddComponent<ControlGame>();
-            Game.canvasAnimation1 = layers.Child("CanvasAnimation1").Anchor(AnchorPreset.StretchAll);
-            Game.canvasAnimation2 = layers.Child("CanvasAnimation2").Anchor(AnchorPreset.StretchAll);
+            Game = Templates.Instantiate(PlayTemplates.ControlGamePath).GetComponent<ControlGame>()!;
             Host.RunFrames(1);
             Initial = Main.gold;
         }
