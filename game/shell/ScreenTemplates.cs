@@ -1,7 +1,14 @@
 using Tamberly.Engine.Scene;
+using Tamberly.Menus.Calendar;
+using Tamberly.Menus.LevelList;
+using Tamberly.Menus.MainMenu;
 using Tamberly.Menus.Popups;
 using Tamberly.Menus.ThemePicker;
+using Tamberly.Panels;
+using Tamberly.Play;
+using Tamberly.Shell.Coins;
 using Tamberly.Shell.Overlays;
+using Tamberly.Shell.Particles;
 using Tamberly.Shell.Stack;
 
 namespace Tamberly.Shell;
@@ -22,6 +29,13 @@ public static class ScreenTemplates
         ThemeTemplates.Builders,
         BackgroundTemplates.All,
         WidgetTemplates.All,
+        ParticleTemplates.Builders,
+        CoinTemplates.Builders,
+        PlayTemplates.Builders,
+        PanelTemplates.Builders,
+        MainMenuTemplates.Builders,
+        CalendarTemplates.Builders,
+        LevelTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tamberly.Engine.Diagnostics;
 using Tamberly.Services;
 
 namespace Tamberly.Manage;
@@ -23,16 +24,45 @@ public static class FlurryAnalyticsManager
         }
     }
 
-    /// <summary>The theme now in use, by its position.</summary>
-    public static void LogThemeUsed(int themeIndex) => Send("ThemeUsed", "which", themeIndex.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>A theme just unlocked, by its position.</summary>
-    public static void LogThemeUnlocked(int themeIndex) => Send("ThemeUnlocked", "which", themeIndex.ToString(CultureInfo.InvariantCulture));
-
-    private static void Send(string name, string key, string value)
+    /// <summary>Starts the analytics services once per game context; a second call only logs an error.</summary>
+    public static void Initialize(string iosKey, string androidKey)
     {
         var services = GameServices.Current;
-        var parameters = new Dictionary<string, string>(StringComparer.Ordinal) { [key] = value };
+        lock (services.analyticsGate)
+        {
+            if (services.analyticsInitialized)
+            {
+                Log.Error("FlurryAnalyticsManager initialized.");
+                return;
+            }
+            services.analyticsInitialized = true;
+        }
+        Send("Initialize", ("iosKey", iosKey), ("androidKey", androidKey));
+    }
+
+    public static void LogPageLoading() => Send("PageLoading");
+
+    public static void LogPageGame() => Send("PageGame");
+
+    public static void LogNetworkConnect(bool enable) => Send("NetworkConnect", ("state", enable ? "on" : "off"));
+
+    public static void LogNetworkUseable(bool enable) => Send("NetworkUseable", ("state", enable ? "on" : "off"));
+
+    public static void LogFullAdsIsReady(bool isReady) => Send("FullAdsIsReady", ("state", isReady ? "yes" : "no"));
+
+    public static void LogFullAdsIsReadyAfterFirstShow(bool isReady) =>
+        Send("FullAdsIsReadyAfterFirstShow", ("state", isReady ? "yes" : "no"));
+
+    /// <summary>The theme now in use, by its position.</summary>
+    public static void LogThemeUsed(int themeIndex) => Send("ThemeUsed", ("which", themeIndex.ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>A theme just unlocked, by its position.</summary>
+    public static void LogThemeUnlocked(int themeIndex) => Send("ThemeUnlocked", ("which", themeIndex.ToString(CultureInfo.InvariantCulture)));
+
+    private static void Send(string name, params (string Key, string Value)[] values)
+    {
+        var services = GameServices.Current;
+        var parameters = values.ToDictionary(p => p.Key, p => p.Value, StringComparer.Ordinal);
         lock (services.analyticsGate)
         {
             services.analyticsEvents.Add(new AnalyticsEvent(name, parameters));

@@ -16,8 +16,8 @@ public sealed class WebConnectionChecker : Component
 {
     public delegate void CheckedEvent(bool value);
 
-    // One client for the run; each request carries its own time-out.
-    private static readonly HttpClient Client = new() { Timeout = Timeout.InfiniteTimeSpan };
+    // The probe only asks whether the page answers; a page larger than this counts as not fetched.
+    private const int ProbeBodyBytes = 1024 * 1024;
 
     public string url = "";
 
@@ -68,24 +68,18 @@ public sealed class WebConnectionChecker : Component
         onAvailableChecked?.Invoke(available);
     }
 
-    /// <summary>Requests the page on a worker and waits for the answer; the result is read on the main thread.</summary>
+    /// <summary>Requests the page through the game's GET service; the answer is read on the main thread.</summary>
     public IEnumerator CheckConnectable()
     {
         Log.Message("ConnectionCheck: Start.");
-        string? error;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? address) || address.Scheme != Uri.UriSchemeHttps)
+        Task<HttpGetResult> request = HttpGet.Send(url, TimeSpan.FromSeconds(Math.Max(1, timeout)), maxBodyBytes: ProbeBodyBytes);
+        if (!request.IsCompleted)
         {
-            error = string.IsNullOrEmpty(url) ? "no address is set" : "the address is not a secure web address";
-        }
-        else
-        {
-            Task<string?> request = Fetch(address, TimeSpan.FromSeconds(Math.Max(1, timeout)));
             yield return new WaitUntil(() => request.IsCompleted);
-            error = request.Result;
         }
-        bool success = error == null;
-        Log.Message("ConnectionCheck: " + (success ? "Success" : error) + ".");
-        onConnectableChecked?.Invoke(success);
+        HttpGetResult result = request.Result;
+        Log.Message("ConnectionCheck: " + (result.IsSuccess ? "Success" : result.Error) + ".");
+        onConnectableChecked?.Invoke(result.IsSuccess);
         SceneObject.Destroy(SceneObject);
     }
 
@@ -100,26 +94,6 @@ public sealed class WebConnectionChecker : Component
         {
             Log.Error(e.Message, e);
             return false;
-        }
-    }
-
-    // Null on success, otherwise the error text. Never throws: the sequence reads the result.
-    private static async Task<string?> Fetch(Uri address, TimeSpan limit)
-    {
-        using var cancel = new CancellationTokenSource(limit);
-        try
-        {
-            using HttpResponseMessage response = await Client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
-                .ConfigureAwait(false);
-            return response.IsSuccessStatusCode ? null : "HTTP/1.1 " + (int)response.StatusCode + " " + response.ReasonPhrase;
-        }
-        catch (OperationCanceledException)
-        {
-            return "Request timeout";
-        }
-        catch (HttpRequestException e)
-        {
-            return e.Message;
         }
     }
 }

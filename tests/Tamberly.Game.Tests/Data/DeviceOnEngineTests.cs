@@ -84,10 +84,12 @@ public sealed class DeviceOnEngineTests : IDisposable
 
     [Theory]
     [InlineData("", "ConnectionCheck: no address is set.")]
-    [InlineData("http://example.com/", "ConnectionCheck: the address is not a secure web address.")]
+    [InlineData("http://example.com/", "ConnectionCheck: the address \"http://example.com/\" is not an absolute https address.")]
     public void The_probe_without_a_secure_address_sends_nothing_and_reports_not_connectable(string url, string logged)
     {
         using var host = new HeadlessHost();
+        var http = new RecordingHttpGetService().RespondWith("page");
+        HttpGet.Service = http;
         var reports = new List<string>();
         WebConnectionChecker checker = WebConnectionChecker.Check(url, 30, a => reports.Add("available"), c => reports.Add("connectable " + c));
         Assert.True(checker.SceneObject.KeepAcrossScenes);
@@ -98,5 +100,23 @@ public sealed class DeviceOnEngineTests : IDisposable
         Assert.Contains(host.Logs.Entries, e => e.Message == logged);
         Assert.True(checker.SceneObject.IsDestroyed);
         Assert.Null(host.Find("ConnectionChecker", includeInactive: true));
+        Assert.Empty(http.Requests);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_probe_asks_its_page_through_the_game_s_get_service(bool answers)
+    {
+        using var host = new HeadlessHost();
+        var http = new RecordingHttpGetService().Respond(_ => answers ? HttpGetResult.Success("page") : HttpGetResult.HttpError("HTTP/1.1 503"));
+        HttpGet.Service = http;
+        var reports = new List<bool>();
+
+        WebConnectionChecker.Check("https://probe.example/", 30, null, reports.Add);
+        host.RunFrames(3);
+
+        Assert.Equal([new Uri("https://probe.example/")], http.Requests);
+        Assert.Equal([answers], reports);
     }
 }

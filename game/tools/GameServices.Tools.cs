@@ -1,0 +1,8 @@
+namespace Tamberly.Services;
+
+public sealed partial class GameServices
+{
+    // TestUtility's running stopwatches (start timestamps of the game's clock by id) and its log switch.
+    internal readonly Dictionary<int, long> stopwatches = [];
+    internal bool stopwatchLog;
+}
