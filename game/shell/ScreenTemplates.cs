@@ -1,5 +1,6 @@
 using Tamberly.Engine.Scene;
 using Tamberly.Menus.Popups;
+using Tamberly.Shell.Loading;
 using Tamberly.Menus.ThemePicker;
 using Tamberly.Shell.Overlays;
 using Tamberly.Shell.Stack;
@@ -22,6 +23,7 @@ public static class ScreenTemplates
         ThemeTemplates.Builders,
         BackgroundTemplates.All,
         WidgetTemplates.All,
+        LoadingTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>
