@@ -1,8 +1,14 @@
 using Tamberly.Engine.Scene;
+using Tamberly.Menus.Calendar;
+using Tamberly.Menus.LevelList;
+using Tamberly.Menus.MainMenu;
 using Tamberly.Menus.Popups;
 using Tamberly.Shell.Loading;
 using Tamberly.Menus.ThemePicker;
+using Tamberly.Panels;
+using Tamberly.Play;
 using Tamberly.Shell.Overlays;
+using Tamberly.Shell.Particles;
 using Tamberly.Shell.Stack;
 
 namespace Tamberly.Shell;
@@ -24,6 +30,12 @@ public static class ScreenTemplates
         BackgroundTemplates.All,
         WidgetTemplates.All,
         LoadingTemplates.Builders,
+        ParticleTemplates.Builders,
+        PlayTemplates.Builders,
+        PanelTemplates.Builders,
+        MainMenuTemplates.Builders,
+        CalendarTemplates.Builders,
+        LevelTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

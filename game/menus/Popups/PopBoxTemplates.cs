@@ -21,7 +21,7 @@ public static class PopBoxTemplates
 
     /// <summary>
     /// A popping screen over a 0.6 dimmer that the back key and a dimmer tap close: a panel with the
-    /// kind's name and a close button that runs the hub's back action.
+    /// kind's name and a close (or "Later") button that runs the hub's back action.
     /// </summary>
     public static SceneObject BuildCanvasPopBox(SceneObject? parent)
     {
@@ -34,7 +34,7 @@ public static class PopBoxTemplates
 
         var close = content.Child("ButtonClose").Anchor(AnchorPreset.BottomCenter).Size(360, 140).Offset(0, 80);
         close.AddImage("button_0", themed: true);
-        close.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("Close", size: 56, color: Color.White);
+        var closeText = close.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("Close", size: 56, color: Color.White);
         close.AddButton(() =>
         {
             ControlSound.instance?.PlayClick();
@@ -51,6 +51,8 @@ public static class PopBoxTemplates
         var popBox = root.AddComponent<CanvasPopBox>();
         popBox.gameCanvas = screen;
         popBox.textTitle = text;
+        popBox.textClose = closeText;
+        screen.OnHide.AddListener(popBox.HideHandler);
         return root;
     }
 }

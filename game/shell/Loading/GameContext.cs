@@ -3,7 +3,8 @@ using Tamberly.Data;
 
 /// <summary>
 /// What the save store and the rule classes read from the shell: the configuration record, the
-/// current language and its entry. Start-up hands one to <see cref="DataManager.Context"/>. Main
+/// current language and its entry, the hub's mode and daily day, and the play controller's bonus
+/// meter and removed words. Start-up hands one to <see cref="DataManager.Context"/>. Main
 /// thread only, except that start-up's worker task reads the language it has just installed.
 /// </summary>
 public sealed class GameContext : IGameContext
@@ -17,17 +18,15 @@ public sealed class GameContext : IGameContext
 
     public LanguageInfo? CurrentLanguageInfo => LocalizationManager.Instance.languageInfo;
 
-    // The hub's game modes and the play controller take these over when they are built; until then
-    // the game is on the main menu: Normal mode, day 1, no board.
-    public GameMode CurrentMode => GameMode.Normal;
+    public GameMode CurrentMode => ControlMain.Instance?.gameMode ?? GameMode.Normal;
 
-    public int CurrentDailyChallengeDay => 1;
+    public int CurrentDailyChallengeDay => ControlMain.Instance?.CurrentDailyChallengeDay ?? 0;
 
-    public bool HasPlayController => false;
+    public bool HasPlayController => ControlGame.instance is not null;
 
-    public int RemovedCount => 0;
+    public int RemovedCount => ControlGame.instance?.GetRemovedCount() ?? 0;
 
-    public int BonusNeedCount => Config.game.initialBonusWordNeed;
+    public int BonusNeedCount => ControlGame.instance?.bonusNeedCount ?? Config.game.initialBonusWordNeed;
 
-    public int BonusGold => Config.game.initialBonusReward;
+    public int BonusGold => ControlGame.instance?.bonusGold ?? Config.game.initialBonusReward;
 }

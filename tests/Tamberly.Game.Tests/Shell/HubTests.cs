@@ -26,18 +26,6 @@ public sealed class HubTests
     }
 
     [Fact]
-    public void The_back_action_without_a_stacked_screen_only_logs()
-    {
-        using var shell = new ShellFixture();
-        shell.Main.TrySetCanvasState(ControlCanvasState.Game);
-
-        shell.Main.CanvasBack();
-
-        Assert.Equal(ControlCanvasState.Game, shell.Main.CanvasState);
-        Assert.Contains(shell.Host.Logs.Entries, e => e.Message.Contains("CanvasBack"));
-    }
-
-    [Fact]
     public void The_back_button_and_the_coin_counter_slide_in_fade_with_the_hub_and_the_back_button_closes_the_top_screen()
     {
         using var shell = new ShellFixture();

@@ -32,6 +32,7 @@ internal sealed class ShellFixture : IDisposable
             ScreenHeight = 1920,
             ContentRoot = Path.Combine(RepositoryPaths.Root, "content"),
         });
+        FileManager.InitPersistentDataPath(Host.Engine.DataPath);
         ScreenTemplates.Register(Host.Engine.Templates);
         ShellScene.Build();
         Host.RunFrames(1);

@@ -1,3 +1,4 @@
+using Tamberly.Data;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.UI;
 using Tamberly.Shell.Gallery;
@@ -17,6 +18,7 @@ public sealed class ShellGalleryTests : IDisposable
 
     public ShellGalleryTests()
     {
+        FileManager.InitPersistentDataPath(host.Engine.DataPath);
         ShellGallery.Register(host.Engine);
         host.Engine.Scenes.LoadScene(ShellGallery.SceneIndex);
         host.RunFor(1);
