@@ -7,7 +7,7 @@ namespace Tamberly.Shell;
 public static class GameScenes
 {
     public const int Loading = 0;
-    public const int Main = ControlLoading.MainSceneIndex;
+    public const int Main = MainScene.Index;
 
     /// <summary>
     /// Registers the main scene, and the loading scene unless another scene 0 is registered already
@@ -20,6 +20,6 @@ public static class GameScenes
         {
             scenes.Register(Loading, LoadingScene.Build, "Loading");
         }
-        scenes.Register(Main, static () => ShellScene.Build(), "Main");
+        scenes.Register(Main, static () => MainScene.Build(), "Main");
     }
 }

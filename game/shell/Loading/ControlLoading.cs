@@ -36,7 +36,7 @@ public sealed class ControlLoading : Component
     public const int HandOverWatch = 100;
 
     /// <summary>The scene loaded behind the spinner.</summary>
-    public const int MainSceneIndex = 1;
+    public const int MainSceneIndex = MainScene.Index;
 
     // A request the game-time wait has given up on is cancelled at once; this only bounds one that
     // is waited for while game time stands still (an unfocused window).
@@ -127,6 +127,7 @@ public sealed class ControlLoading : Component
         localization.LoadLocalizationSprites(language);
         ControlTheme.instance?.Init();
         canvasLoading?.ApplyTheme();
+        ControlNotification.Instance?.LoadHintWord(language);
         GatherConsent();
     }
 
