@@ -35,6 +35,9 @@ public sealed class ControlLoading : Component
     /// <summary>The stopwatch that times the hand-over to the main menu.</summary>
     public const int HandOverWatch = 100;
 
+    /// <summary>Logged when the loading scene lets the main scene activate.</summary>
+    public const string HandOverMessage = "Start-up done: the main scene activates.";
+
     /// <summary>The scene loaded behind the spinner.</summary>
     public const int MainSceneIndex = MainScene.Index;
 
@@ -212,6 +215,7 @@ public sealed class ControlLoading : Component
 
     private void ReleaseActivation()
     {
+        Log.Message(HandOverMessage);
         TestUtility.StartWatch(HandOverWatch);
         if (operation != null)
         {
