@@ -3,6 +3,7 @@ using Tamberly.Engine.Scene;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Threading;
 using Tamberly.Manage;
+using Tamberly.Shell.Stack;
 using Tamberly.Tests.Shell;
 using Tamberly.Tools;
 
@@ -85,6 +86,31 @@ public sealed class StartupTests : IDisposable
         Assert.Equal(2, DataManager.LoadAppLaunchCount());
         Assert.False(preload.IsFirst);
         Assert.Equal(checkIn, DataManager.LoadDailyRewardTime());
+    }
+
+    // The first run stores its date as the check-in date; a later run opens the check-in on another
+    // calendar day only, and a clock set back counts as another day.
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(24, true)]
+    [InlineData(-24, true)]
+    public void A_later_run_shows_the_menu_and_opens_the_check_in_on_another_day_only(int hoursLater, bool opens)
+    {
+        var preferences = new MemoryPreferences();
+        using (var first = new StartupHost(new StartupOptions { DataPath = dataPath, Preferences = preferences, StartTime = Morning }))
+        {
+            Assert.NotNull(first.RunUntilActivated());
+        }
+
+        using var later = new StartupHost(new StartupOptions { DataPath = dataPath, Preferences = preferences, StartTime = Morning.AddHours(hoursLater) });
+        Assert.NotNull(later.RunUntilActivated());
+        // The menu's hand-over ends with the loading canvas gone.
+        Assert.True(later.Host.RunUntil(() => CanvasLoading.Instance == null, 3));
+        later.Host.RunFor(0.5);
+
+        Assert.True(CanvasMain.instance!.canvasAlpha.Group.Alpha > 0);
+        bool checkIn = ControlCanvas.Instance!.stackCanvas.Count > 0 && CanvasPopBox.Instance!.popBox == PopBoxEnum.Checkin;
+        Assert.Equal(opens, checkIn);
     }
 
     [Theory]
