@@ -1,5 +1,6 @@
 using Tamberly.Data;
 using Tamberly.Manage;
+using Tamberly.Shell.Stack;
 
 namespace Tamberly.Tests.Loading;
 
@@ -74,5 +75,25 @@ public sealed class RemoteConfigTests
 
         Assert.Null(preload.ConfigOnline);
         Assert.Contains(game.Host.Logs.Errors, e => e.Message.Contains("longer than", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void On_a_first_run_a_forced_update_opens_over_the_clue_screen_and_holds_the_guide_back()
+    {
+        using var game = new StartupHost(new StartupOptions { ConfigServer = Server });
+        game.Http.RespondWith("{\"Update\":{\"Type\":[{\"RemindVersion\":\"40\",\"Country\":\"\",\"RemindTimes\":\"100\"}]}}");
+        Assert.NotNull(game.RunUntilActivated());
+        ControlMain hub = ControlMain.Instance!;
+        CanvasGuide guide = CanvasGuide.Instance!;
+
+        Assert.True(game.Host.RunUntil(() => ControlCanvas.Instance!.stackCanvas.Count > 0, 3));
+        Assert.Equal(PopBoxEnum.AppUpdate, CanvasPopBox.Instance!.popBox);
+        Assert.True(game.Host.RunUntil(() => ControlGame.instance!.isStart, 5));
+        Assert.Empty(guide.Requests);
+
+        hub.CanvasBack();
+        game.Host.RunFor(1);
+
+        Assert.Empty(ControlCanvas.Instance!.stackCanvas);
     }
 }
