@@ -184,6 +184,22 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_language_that_is_no_longer_offered_gives_the_default_language_for_everything()
+    {
+        Directory.CreateDirectory(dataPath);
+        File.WriteAllText(Path.Combine(dataPath, FileManager.Files.language), nameof(SystemLanguageEx.French));
+        using var game = new StartupHost(new StartupOptions { DataPath = dataPath });
+        ControlLoading loading = game.Loading!;
+
+        Assert.NotNull(game.RunUntilActivated());
+
+        Assert.Equal(SystemLanguageEx.English, loading.Language);
+        Assert.Equal(SystemLanguageEx.English, LocalizationManager.Instance.language);
+        Assert.Equal(400, CanvasLoading.Instance!.PreloadData!.LevelDatas!.levelWords.Count);
+        Assert.Empty(game.Host.Logs.Errors);
+    }
+
+    [Fact]
     public void A_missing_text_table_leaves_every_lookup_showing_the_error_text()
     {
         using var content = new FixtureContent().Folder("Config").Folder("Levels").Folder("Contrast");
