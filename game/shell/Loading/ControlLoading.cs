@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Animation;
@@ -48,7 +47,7 @@ public sealed class ControlLoading : Component
     /// <summary>The loading canvas; the scene sets it.</summary>
     public CanvasLoading? canvasLoading;
 
-    /// <summary>What this start-up hands to the main scene.</summary>
+    /// <summary>What this start-up hands to the main scene, made empty with the component.</summary>
     public PreloadData preloadData = new();
 
     /// <summary>The held load of the main scene.</summary>
@@ -92,11 +91,7 @@ public sealed class ControlLoading : Component
 
     private static GameConfig Config => ControlConfig.instance?.gameConfig ?? DataManager.Context.Config;
 
-    protected override void OnCreated()
-    {
-        SceneSingleton.Set(this);
-        preloadData = new PreloadData();
-    }
+    protected override void OnCreated() => SceneSingleton.Set(this);
 
     protected override void OnDestroyed() => SceneSingleton.Clear(this);
 
@@ -333,6 +328,10 @@ public sealed class ControlLoading : Component
                 try
                 {
                     work.Run();
+                }
+                catch (Exception e)
+                {
+                    Log.Error("Start-up's content parse stopped early; what it had not read stays empty.", e);
                 }
                 finally
                 {
