@@ -65,6 +65,24 @@ public sealed class RemoteConfigTests
     }
 
     [Fact]
+    public void The_ad_wait_counts_real_time_while_the_configuration_wait_counts_game_time()
+    {
+        var preferences = new Engine.Storage.MemoryPreferences();
+        preferences.SetInt(FileManager.GetPrefKey(FileManager.Prefs.appLaunchCount), 1);
+        using var game = new StartupHost(new StartupOptions { ConfigServer = Server, Preferences = preferences });
+        game.Host.Time.TimeScale = 0f;
+        ControlLoading loading = game.Loading!;
+
+        game.Host.RunFor(ControlLoading.AdWaitLimit + 0.5);
+
+        Assert.True(loading.isLoadOpenAd);
+        Assert.False(loading.isLoadConfigComplete);
+        game.Host.Time.TimeScale = 1f;
+        game.Host.RunFor(ControlLoading.ConfigTimeout + 0.1);
+        Assert.True(loading.isLoadConfigComplete);
+    }
+
+    [Fact]
     public void A_body_over_the_limit_is_a_failed_request()
     {
         using var game = new StartupHost(new StartupOptions { ConfigServer = Server });
