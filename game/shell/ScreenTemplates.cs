@@ -3,6 +3,7 @@ using Tamberly.Menus.Calendar;
 using Tamberly.Menus.LevelList;
 using Tamberly.Menus.MainMenu;
 using Tamberly.Menus.Popups;
+using Tamberly.Shell.Loading;
 using Tamberly.Menus.ThemePicker;
 using Tamberly.Panels;
 using Tamberly.Play;
@@ -34,6 +35,7 @@ public static class ScreenTemplates
         MainMenuTemplates.Builders,
         CalendarTemplates.Builders,
         LevelTemplates.Builders,
+        LoadingTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>
