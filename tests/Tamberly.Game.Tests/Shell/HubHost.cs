@@ -37,13 +37,15 @@ internal sealed class HubHost : IDisposable
         Assert.True(Host.RunUntil(() => Main.CanvasState == state, timeoutSeconds), $"The hub never reached {state}; it shows {Main.CanvasState}.");
     }
 
-    /// <summary>From a first run's level: back to the main menu, its fades settled.</summary>
+    /// <summary>From a first run's level: back to the main menu, its fades settled, with no game events recorded yet.</summary>
     public HubHost ToMainMenu()
     {
         RunUntilState(ControlCanvasState.Game);
         Host.PressBack();
         RunUntilState(ControlCanvasState.Main);
         Host.RunFor(1);
+        Starts.Clear();
+        Stops.Clear();
         return this;
     }
 
