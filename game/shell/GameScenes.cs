@@ -7,7 +7,7 @@ namespace Tamberly.Shell;
 public static class GameScenes
 {
     public const int Loading = 0;
-    public const int Main = ControlLoading.MainSceneIndex;
+    public const int Main = MainScene.Index;
 
     /// <summary>
     /// Registers the main scene, and the loading scene unless another scene 0 is registered already

@@ -7,6 +7,7 @@ using Tamberly.Shell.Loading;
 using Tamberly.Menus.ThemePicker;
 using Tamberly.Panels;
 using Tamberly.Play;
+using Tamberly.Shell.Coins;
 using Tamberly.Shell.Overlays;
 using Tamberly.Shell.Particles;
 using Tamberly.Shell.Stack;
@@ -36,6 +37,7 @@ public static class ScreenTemplates
         CalendarTemplates.Builders,
         LevelTemplates.Builders,
         LoadingTemplates.Builders,
+        CoinTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

@@ -100,6 +100,7 @@ public static class ThemeStep
             Save("button_round", RoundButton(p.Accent, null, 0));
             Save("light_sweep", Streak());
             Save("press_circle", PressCircle());
+            EffectImages.Draw(p, Save);
             foreach (var (name, code) in Icons)
                 Save(name, Icon(icons, code, 128));
         }

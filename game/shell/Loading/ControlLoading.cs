@@ -35,8 +35,11 @@ public sealed class ControlLoading : Component
     /// <summary>The stopwatch that times the hand-over to the main menu.</summary>
     public const int HandOverWatch = 100;
 
+    /// <summary>Logged when the loading scene lets the main scene activate.</summary>
+    public const string HandOverMessage = "Start-up done: the main scene activates.";
+
     /// <summary>The scene loaded behind the spinner.</summary>
-    public const int MainSceneIndex = 1;
+    public const int MainSceneIndex = MainScene.Index;
 
     // A request the game-time wait has given up on is cancelled at once; this only bounds one that
     // is waited for while game time stands still (an unfocused window).
@@ -127,6 +130,7 @@ public sealed class ControlLoading : Component
         localization.LoadLocalizationSprites(language);
         ControlTheme.instance?.Init();
         canvasLoading?.ApplyTheme();
+        ControlNotification.Instance?.LoadHintWord(language);
         GatherConsent();
     }
 
@@ -211,6 +215,7 @@ public sealed class ControlLoading : Component
 
     private void ReleaseActivation()
     {
+        Log.Message(HandOverMessage);
         TestUtility.StartWatch(HandOverWatch);
         if (operation != null)
         {

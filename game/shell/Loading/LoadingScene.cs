@@ -31,6 +31,7 @@ public static class LoadingScene
 
         managers.AddComponent<ControlLocalization>();
         managers.AddComponent<ControlTheme>();
+        managers.AddComponent<ControlNotification>();
         managers.AddComponent<ControlLoadingAds>();
     }
 }

@@ -7,8 +7,9 @@ using Tamberly.Shell;
 
 /// <summary>
 /// The persistent coin counter: it shows the player's coins, fades in and out with the hub's screens,
-/// and its coin icon (<see cref="rectImageGold"/>) is where coin flights land. The template builds it.
-/// Main thread only.
+/// and its coin icon (<see cref="rectImageGold"/>) is where coin flights land. A reward in flight is
+/// already in the balance but held back from the number until its coins land, so the number rises
+/// coin by coin and ends at the balance. The template builds it. Main thread only.
 /// </summary>
 public sealed class CanvasButtonShop : Component
 {
@@ -25,8 +26,11 @@ public sealed class CanvasButtonShop : Component
     /// <summary>The coin icon: the target of coin flights.</summary>
     public RectTransform rectImageGold = null!;
 
-    /// <summary>The value shown.</summary>
+    /// <summary>The balance last handed in.</summary>
     public int gold;
+
+    /// <summary>Coins of the balance whose flying coins have not landed yet; the number leaves them out.</summary>
+    public int goldInFlight;
 
     /// <summary>The fade of the whole counter.</summary>
     public CanvasAlpha canvasAlpha = null!;
@@ -38,10 +42,27 @@ public sealed class CanvasButtonShop : Component
 
     protected override void OnDestroyed() => SceneSingleton.Clear(this);
 
+    /// <summary>The value the number shows: the balance less the coins still in flight.</summary>
+    public int ShownGold => gold - goldInFlight;
+
     public void SetGold(int value)
     {
         gold = value;
-        textGold.Value = value.ToString(CultureInfo.InvariantCulture);
+        Refresh();
+    }
+
+    /// <summary>Coins about to be credited that fly in before the number shows them.</summary>
+    public void HoldBack(int amount)
+    {
+        goldInFlight += amount;
+        Refresh();
+    }
+
+    /// <summary>Coins that have landed (or will not fly after all): the number shows them now.</summary>
+    public void Release(int amount)
+    {
+        goldInFlight = Math.Max(0, goldInFlight - amount);
+        Refresh();
     }
 
     public void Display()
@@ -78,4 +99,6 @@ public sealed class CanvasButtonShop : Component
         rect.anchoredPosition = rect.anchoredPosition with { X = rect.Size.X };
         rect.AnchoredMoveXTo(home, SlideSeconds).SetEase(Ease.InOutSine);
     }
+
+    private void Refresh() => textGold.Value = ShownGold.ToString(CultureInfo.InvariantCulture);
 }

@@ -10,14 +10,17 @@ namespace Tamberly.Tests.Loading;
 /// <summary>
 /// The real start-up in a headless host of a test's own: fresh game services, a fake device, a
 /// recording GET service, the game context and the shipped settings' content key, every template
-/// and both scenes registered, and scene 0 loaded. A second run reuses <see cref="DataPath"/> and
-/// <see cref="Preferences"/>.
+/// and both scenes registered, and scene 0 loaded. The worker waits in a <see cref="ManualWorkerScheduler"/>
+/// (under the host simulated seconds pass in real milliseconds, so a real worker would end at a
+/// random simulated time): <see cref="RunUntilActivated"/> releases it at once unless the test holds
+/// it. A second run reuses <see cref="DataPath"/> and <see cref="Preferences"/>.
 /// </summary>
 internal sealed class StartupHost : IDisposable
 {
     public const string ContentKey = "kT7mB2qX";
 
     private readonly TestServices services = new();
+    private readonly bool holdWorkers;
 
     public StartupHost(StartupOptions? options = null)
     {
@@ -26,7 +29,8 @@ internal sealed class StartupHost : IDisposable
         HttpGet.Service = Http;
         GameSettings.Use(new GameSettings { ContentKey = ContentKey, ConfigServerAddress = options.ConfigServer });
         DataManager.Context = new GameContext();
-        Workers = options.Workers;
+        Workers = options.Workers ?? new ManualWorkerScheduler();
+        holdWorkers = options.Workers != null;
         Preferences = options.Preferences ?? new MemoryPreferences();
         DataPath = options.DataPath;
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -34,7 +38,7 @@ internal sealed class StartupHost : IDisposable
             ContentRoot = options.ContentRoot ?? Path.Combine(RepositoryPaths.Root, "content"),
             DataPath = options.DataPath,
             Preferences = Preferences,
-            Workers = options.Workers,
+            Workers = Workers,
             StartTime = options.StartTime,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
@@ -48,7 +52,8 @@ internal sealed class StartupHost : IDisposable
 
     public RecordingHttpGetService Http { get; } = new();
 
-    public ManualWorkerScheduler? Workers { get; }
+    /// <summary>The worker scheduler; a test that handed in its own releases the jobs itself.</summary>
+    public ManualWorkerScheduler Workers { get; }
 
     public IPreferences Preferences { get; }
 
@@ -62,7 +67,14 @@ internal sealed class StartupHost : IDisposable
     /// <summary>Runs frames until the main scene activates (or the time-out); the game time it activated at, or null.</summary>
     public double? RunUntilActivated(double timeoutSeconds = 30)
     {
-        return Host.RunUntil(() => Activated, timeoutSeconds) ? Host.Time.GameTime : null;
+        return Host.RunUntil(() =>
+        {
+            if (!holdWorkers)
+            {
+                Workers.RunAll();
+            }
+            return Activated;
+        }, timeoutSeconds) ? Host.Time.GameTime : null;
     }
 
     public void Dispose()
@@ -78,6 +90,7 @@ internal sealed record StartupOptions
     public string? ContentRoot { get; init; }
     public string? DataPath { get; init; }
     public IPreferences? Preferences { get; init; }
+    /// <summary>A scheduler the test releases the worker from; by default it is released at once.</summary>
     public ManualWorkerScheduler? Workers { get; init; }
     public DateTimeOffset? StartTime { get; init; }
     public string ConfigServer { get; init; } = "";
