@@ -12,6 +12,8 @@ internal sealed class HubHost : IDisposable
     public HubHost(StartupOptions? options = null)
     {
         Startup = new StartupHost(options ?? new StartupOptions { ScreenWidth = 1080, ScreenHeight = 1920 });
+        // As the desktop start does.
+        Toast.Localize = static (key, values) => LocalizationManager.Instance.GetText(key, values);
         Assert.NotNull(Startup.RunUntilActivated());
         Main.OnGameStart += (mode, level) => Starts.Add((mode, level));
         Main.OnGameStop += (mode, level) => Stops.Add((mode, level));

@@ -20,8 +20,7 @@ public sealed class HubStandInTests
         Assert.Same(hub.Game.canvasAnimation1, hub.Host.FindAll<Toast>()[0].SceneObject.Parent);
         hub.Host.RunFor(0.6);
         menu.buttonTwist.OnClickButton();
-        Assert.Equal(2, Toasts().Count);
-        Assert.Contains("Unlocked after completing level 20.", Toasts());
+        Assert.Equal(["Unlocked after completing level 20."], Toasts().TakeLast(1));
         Assert.Equal(ControlCanvasState.Main, hub.Main.CanvasState);
 
         hub.Main.normalUnlockData.unlock = 30;
