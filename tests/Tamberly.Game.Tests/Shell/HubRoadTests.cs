@@ -40,6 +40,26 @@ public sealed class HubRoadTests
         Assert.Equal("Level 1", menu.buttonStart.textButton.Value);
     }
 
+    [Fact]
+    public void The_main_scene_holds_the_hub_its_pieces_and_the_stand_ins_once_each()
+    {
+        using var hub = new HubHost();
+        var host = hub.Host;
+        int Count<T>() where T : class => host.FindAll<T>(includeInactive: true).Count;
+
+        Assert.Equal(
+            [1, 1, 1, 1, 1, 1, 1, 1, 1, 1],
+            [Count<ControlMain>(), Count<ControlCanvas>(), Count<CanvasBackground>(), Count<CanvasButtonBack>(), Count<CanvasButtonShop>(),
+                Count<ControlSound>(), Count<ControlParticle>(), Count<ControlInput>(), Count<CanvasPopBox>(), Count<ControlAds>()]);
+        Assert.Equal(
+            [1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1],
+            [Count<ControlGame>(), Count<CanvasQuad>(), Count<CanvasBonusWord>(), Count<CanvasGameTips>(), Count<CanvasGameText>(),
+                Count<CanvasGameButton>(), Count<CanvasImagesBottom>(), Count<CanvasMain>(), Count<CanvasCalendar>(), Count<CanvasLevel>(),
+                Count<CanvasGuide>()]);
+        Assert.Equal(hub.Main.levelDatas.levelWords.Count, hub.Main.GetChapter(GameMode.Normal) * 10);
+        Assert.Equal(ControlConfig.instance!.gameConfig.general.fps, host.Time.TargetFrameRate);
+    }
+
     public static TheoryData<GameMode> Modes => [GameMode.Normal, GameMode.Bible, GameMode.Twist, GameMode.DailyChallenge];
 
     [Theory]
