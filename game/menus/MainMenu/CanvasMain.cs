@@ -24,6 +24,9 @@ public sealed class CanvasMain : Component
     /// <summary>The menu's logo, which starts where the loading logo stood.</summary>
     public LogoAnimation? logoAnimation;
 
+    /// <summary>The column of mode buttons, which makes room for the banner.</summary>
+    public RectTransform? rectButtons;
+
     public ButtonNormal buttonStart = null!;
     public ButtonNormal buttonDaily = null!;
     public ButtonNormal buttonBible = null!;
@@ -46,11 +49,38 @@ public sealed class CanvasMain : Component
     protected override void OnCreated()
     {
         SceneSingleton.Set(this);
+        if (ControlAds.Instance is { } ads)
+        {
+            ads.OnBannerVisibility += BannerVisibilityHandler;
+            ads.OnBannerInvisibility += BannerInvisibilityHandler;
+        }
         // The engine draws canvas units as world units, so there is no camera to size here.
         StartSequence(FinishStartUp());
     }
 
-    protected override void OnDestroyed() => SceneSingleton.Clear(this);
+    protected override void OnDestroyed()
+    {
+        if (ControlAds.Instance is { } ads)
+        {
+            ads.OnBannerVisibility -= BannerVisibilityHandler;
+            ads.OnBannerInvisibility -= BannerInvisibilityHandler;
+        }
+        SceneSingleton.Clear(this);
+    }
+
+    /// <summary>The banner came up: the buttons move up by its height.</summary>
+    public void BannerVisibilityHandler(float height) => MoveButtons(height);
+
+    /// <summary>The banner went: the buttons move back down by its height.</summary>
+    public void BannerInvisibilityHandler(float height) => MoveButtons(-height);
+
+    private void MoveButtons(float dy)
+    {
+        if (rectButtons is { } rect)
+        {
+            rect.anchoredPosition = rect.anchoredPosition with { Y = rect.anchoredPosition.Y + dy };
+        }
+    }
 
     /// <summary>The end of start-up: one more spinner turn, then the menu's first display.</summary>
     private IEnumerator FinishStartUp()

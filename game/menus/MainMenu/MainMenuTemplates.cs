@@ -34,6 +34,7 @@ public static class MainMenuTemplates
 
         var column = root.Child("Buttons").Anchor(AnchorPreset.Center).Size(520, 760).Offset(0, -260);
         column.AddVerticalLayout(spacing: 40);
+        menu.rectButtons = column.Transform;
         menu.buttonStart = ModeButton(column, "ButtonStart", menu.OnClickButtonStart).SetSpriteType(1);
         menu.buttonDaily = ModeButton(column, "ButtonDaily", menu.OnClickButtonDaily).SetTextKey("Daily");
         menu.buttonBible = ModeButton(column, "ButtonBible", menu.OnClickButtonBible).SetText("Bible");
