@@ -30,13 +30,13 @@ public static class ScreenTemplates
         ThemeTemplates.Builders,
         BackgroundTemplates.All,
         WidgetTemplates.All,
-        LoadingTemplates.Builders,
         ParticleTemplates.Builders,
         PlayTemplates.Builders,
         PanelTemplates.Builders,
         MainMenuTemplates.Builders,
         CalendarTemplates.Builders,
         LevelTemplates.Builders,
+        LoadingTemplates.Builders,
         CoinTemplates.Builders,
     ];
 

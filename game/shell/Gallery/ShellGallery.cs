@@ -1,11 +1,15 @@
+using System.Collections;
 using System.Numerics;
+using Tamberly.Animation;
 using Tamberly.Data;
 using Tamberly.Engine;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.Timing;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Typography;
+using Tamberly.Manage;
 using Tamberly.Shell.Stack;
 
 namespace Tamberly.Shell.Gallery;
@@ -16,7 +20,9 @@ namespace Tamberly.Shell.Gallery;
 /// dimmer behind the top screen, and the widgets: the title, the standard buttons (the sprite types, a
 /// disabled one, a pulsing one with its ad badge), a light sweep, the loading icon, the reward-video
 /// labels of both styles, a fill bar and a popping group. The widgets lie on a layer above the stack,
-/// in bands above and below the popup, so that a screenshot shows them undimmed. Only the gallery flag
+/// in bands above and below the popup, so that a screenshot shows them undimmed. Over them, again and
+/// again, a coin flight from the popup's middle to the coin counter and a burst of the win confetti;
+/// the gallery's coins credit nothing, so it never touches the player's balance. Only the gallery flag
 /// of the desktop program and the tests build it; the game never does. Main thread only.
 /// </summary>
 public static class ShellGallery
@@ -30,6 +36,12 @@ public static class ShellGallery
 
     /// <summary>The sorting order of the widgets' layer, above the popup.</summary>
     public const int WidgetSortingOrder = 40;
+
+    /// <summary>Seconds from one coin flight and confetti burst to the next.</summary>
+    public const float RewardCycle = 4f;
+
+    /// <summary>Where the gallery's coins start: the empty middle of the popup.</summary>
+    public static readonly Vector3 CoinStart = new(0f, 60f, 0f);
 
     /// <summary>Registers the gallery as the engine's start-up scene.</summary>
     public static void Register(EngineLoop engine)
@@ -77,6 +89,38 @@ public static class ShellGallery
             CanvasButtonShop.Instance!.Display();
             ControlCanvas.Instance!.ShowCanvas(list);
             CanvasPopBox.Instance!.ShowPopBox(PopBoxEnum.Settings);
+            StartSequence(Rewards());
+        }
+
+        // The confetti lies over the popup here (in the game it lies under the popups), and the coins fly
+        // on the widgets' layer; both start again every cycle.
+        private IEnumerator Rewards()
+        {
+            var particles = EngineLoop.Current!.Roots.FirstOrDefault(r => r.Name == "CanvasParticle")?.GetComponent<Canvas>();
+            if (particles != null)
+            {
+                particles.SortingOrder = WidgetSortingOrder - 1;
+            }
+            var origin = Templates.Instantiate(GoldCoin.TemplatePath, SceneObject).GetComponent<GoldCoin>()!;
+            origin.SceneObject.SetActive(false);
+            while (true)
+            {
+                yield return new WaitForSeconds(0.3f);
+                ControlParticle.instance?.Play();
+                yield return new WaitForSeconds(0.2f);
+                Vector3 target = CanvasButtonShop.Instance!.rectImageGold.position;
+                Vector3[] path = [CoinStart, new Vector3(CoinStart.X, target.Y, 0f), target];
+                float flight = MathF.Abs(CoinStart.Y - target.Y) / CoinSpawner.DistanceUnit * CoinSpawner.DurationPerDistance;
+                for (int i = 0; i < 5; i++)
+                {
+                    var coin = GameObjectPoolManager.Instance.GetRecycleableObject(origin)!;
+                    coin.SceneObject.SetParent(SceneObject);
+                    coin.rectTransform.position = CoinStart;
+                    coin.Play(path, flight, 0);
+                    yield return new WaitForSeconds(0.1f);
+                }
+                yield return new WaitForSeconds(RewardCycle - 1f);
+            }
         }
     }
 

@@ -6,6 +6,7 @@ using Tamberly.Engine.Scene;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Manage;
+using Tamberly.Play;
 using Tamberly.Shell;
 using Tamberly.Shell.Stack;
 using Tamberly.Tests.Data;
@@ -39,10 +40,7 @@ public sealed class CoinFlightTests
             });
             ScreenTemplates.Register(Host.Engine.Templates);
             ShellScene.Build();
-            var layers = Ui.RootCanvas("CanvasAnimation", 6);
-            Game = new SceneObject("Game").AddComponent<ControlGame>();
-            Game.canvasAnimation1 = layers.Child("CanvasAnimation1").Anchor(AnchorPreset.StretchAll);
-            Game.canvasAnimation2 = layers.Child("CanvasAnimation2").Anchor(AnchorPreset.StretchAll);
+            Game = Templates.Instantiate(PlayTemplates.ControlGamePath).GetComponent<ControlGame>()!;
             Host.RunFrames(1);
             Initial = Main.gold;
         }
@@ -185,6 +183,23 @@ public sealed class CoinFlightTests
         Assert.Equal(c.Initial + 12, c.Counter.ShownGold);
         Assert.Equal(c.Initial + 12, c.Main.gold);
         Assert.Equal(c.Initial + 12, c.StoredGold);
+    }
+
+    [Fact]
+    public void A_payment_while_coins_fly_leaves_the_counter_ending_at_the_balance()
+    {
+        using var c = new CoinHost();
+        c.Spawner().SetGold(50).Play();
+        c.Host.RunFor(0.3);
+        int shownBeforePay = c.Counter.ShownGold;
+
+        c.Main.Pay(30);
+        int shownAfterPay = c.Counter.ShownGold;
+        c.Host.RunFor(3);
+
+        Assert.Equal(shownBeforePay - 30, shownAfterPay);
+        Assert.Equal(c.Initial + 20, c.Counter.ShownGold);
+        Assert.Equal(c.Initial + 20, c.StoredGold);
     }
 
     [Theory]
