@@ -7,6 +7,7 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Timing;
+using Tamberly.Data;
 using Tamberly.Services;
 using Tamberly.Shell;
 using Tamberly.Shell.Gallery;
@@ -44,6 +45,8 @@ public static class Program
         // The one instance behind the game's static classes, made before anything of the game runs.
         GameServices.Install(new GameServices());
         HandSettingsToGame(options, Environment.GetEnvironmentVariables());
+        // The device's language and country are read here, before the engine makes the invariant culture current.
+        PlatformUtility.Init(DesktopDeviceInfo.Capture());
 
         string dataPath;
         try
@@ -124,6 +127,18 @@ public static class Program
         GameSettings.Use(DesktopSettings.Load(AppContext.BaseDirectory, environment, options.Settings));
     }
 
+    /// <summary>
+    /// Hands the game what its static classes reach the platform through: the save root, the
+    /// preferences store, the game context and the localised texts of its messages.
+    /// </summary>
+    internal static void HandServicesToGame(string dataPath, IPreferences preferences)
+    {
+        FileManager.InitPersistentDataPath(dataPath);
+        GamePreferences.Store = preferences;
+        DataManager.Context = new GameContext();
+        Toast.Localize = static (key, values) => LocalizationManager.Instance.GetText(key, values);
+    }
+
     private static int Run(LaunchOptions options, string contentRoot, string dataPath)
     {
         using var preferences = new SqlitePreferences(Path.Combine(dataPath, "preferences.db"));
@@ -141,6 +156,7 @@ public static class Program
         });
 
         ScreenTemplates.Register(engine.Templates);
+        HandServicesToGame(dataPath, preferences);
 
         // Subsystems find the audio backend through the engine's services.
         AudioSystem.Install(engine, RaylibAudioBackend.Open());
@@ -159,13 +175,9 @@ public static class Program
                 break;
         }
 
-        // Scene 0 is the start-up scene; until the game registers its own, it is empty.
-        if (!engine.Scenes.Contains(0))
-        {
-            engine.Scenes.Register(0, static () => { }, "Empty");
-        }
-
-        engine.Scenes.LoadScene(0);
+        // Scene 0 is the loading scene unless a gallery replaced it; scene 1 is the main scene.
+        GameScenes.Register(engine.Scenes);
+        engine.Scenes.LoadScene(GameScenes.Loading);
         try
         {
             return window.Run(engine, options.Frames, options.Screenshot, scriptedClock);

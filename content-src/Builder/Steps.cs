@@ -74,7 +74,7 @@ public static class Steps
         if (Wanted("images"))
         {
             Console.WriteLine($"images: {ThemeStep.Run(settings)} theme sprites, {BackgroundStep.Run(settings)} backgrounds, "
-                + $"{LocalizedImageStep.Run(settings)} localised images");
+                + $"{LocalizedImageStep.Run(settings)} localised images, {LoadingImageStep.Run(settings)} loading images");
         }
         if (Wanted("texts"))
             Console.WriteLine($"texts: {LocalizationStep.Run(settings)} localisation keys");

@@ -3,6 +3,7 @@ using Tamberly.Menus.Calendar;
 using Tamberly.Menus.LevelList;
 using Tamberly.Menus.MainMenu;
 using Tamberly.Menus.Popups;
+using Tamberly.Shell.Loading;
 using Tamberly.Menus.ThemePicker;
 using Tamberly.Panels;
 using Tamberly.Play;
@@ -30,12 +31,13 @@ public static class ScreenTemplates
         BackgroundTemplates.All,
         WidgetTemplates.All,
         ParticleTemplates.Builders,
-        CoinTemplates.Builders,
         PlayTemplates.Builders,
         PanelTemplates.Builders,
         MainMenuTemplates.Builders,
         CalendarTemplates.Builders,
         LevelTemplates.Builders,
+        LoadingTemplates.Builders,
+        CoinTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

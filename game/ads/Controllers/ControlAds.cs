@@ -138,6 +138,9 @@ public sealed class ControlAds : Component
         }
     }
 
+    /// <summary>How often the cover before an interstitial was asked for.</summary>
+    public int BlackCoversShown { get; private set; }
+
     /// <summary>The cover before an interstitial at a return to the app; not reached while nothing loads.</summary>
-    public void ShowBlackCover() => Log.Message("ShowBlackCover: no interstitial loads yet.");
+    public void ShowBlackCover() => BlackCoversShown++;
 }

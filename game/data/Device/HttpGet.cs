@@ -1,4 +1,3 @@
-using Tamberly.Engine.Diagnostics;
 using Tamberly.Services;
 
 namespace Tamberly;
@@ -6,8 +5,8 @@ namespace Tamberly;
 /// <summary>
 /// The game's one way out to the web: checks the address and hands the request to the service of the
 /// running game (<see cref="Service"/>, the desktop client unless a test installs a fake). Only an
-/// absolute https address is sent; an empty one means "no server" and another one is logged as an
-/// error; both fail at once and send nothing. Any thread.
+/// absolute https address is sent; an empty one means "no server"; both it and any other address
+/// fail at once, send nothing and say why in the result's error, which the caller logs. Any thread.
 /// </summary>
 public static class HttpGet
 {
@@ -37,9 +36,7 @@ public static class HttpGet
         }
         if (!IsSecureAddress(address, out Uri? uri))
         {
-            string error = "the address \"" + address + "\" is not an absolute https address";
-            Log.Error("No request sent: " + error + ".");
-            return Task.FromResult(HttpGetResult.NetworkError(error));
+            return Task.FromResult(HttpGetResult.NetworkError("the address \"" + address + "\" is not an absolute https address"));
         }
         return Service.Get(uri, timeout, maxBodyBytes, cancel);
     }

@@ -13,8 +13,14 @@ public static partial class DataManager
     /// </summary>
     public static byte[]? LoadGameLevelData(SystemLanguageEx language, GameMode mode)
     {
+        return FileManager.Resources.LoadBytes(GetGameLevelDataPath(language, mode));
+    }
+
+    /// <summary>The resource path <see cref="LoadGameLevelData"/> reads, for reports about that resource.</summary>
+    public static string GetGameLevelDataPath(SystemLanguageEx language, GameMode mode)
+    {
         string root = ContrastStrategy.GetKey(FileManager.Resource.levels, language, mode);
-        return FileManager.LoadResourceToBytes(FileManager.JoinResourcePath(root, mode.ToString()), language);
+        return FileManager.JoinResourcePath(root, mode.ToString(), language.ToString());
     }
 
     /// <summary>

@@ -11,7 +11,8 @@ using Tamberly.Tools;
 /// <summary>
 /// Stands in for the main menu until it is built: the end of start-up as the menu runs it, and four
 /// plain mode buttons (Start with its level, Daily, Bible, Twist) that start their modes or, while
-/// locked, say after which level they open. The menu fades in and out as a whole. Main thread only.
+/// locked, say after which level they open, under the logo. The menu fades in and out as a whole.
+/// Main thread only.
 /// </summary>
 public sealed class CanvasMain : Component
 {
@@ -19,6 +20,12 @@ public sealed class CanvasMain : Component
     public const float LockedToastInterval = 1.5f;
 
     public CanvasAlpha canvasAlpha = null!;
+
+    /// <summary>The menu's logo, which starts where the loading logo stood.</summary>
+    public LogoAnimation? logoAnimation;
+
+    /// <summary>The column of mode buttons, which makes room for the banner.</summary>
+    public RectTransform? rectButtons;
 
     public ButtonNormal buttonStart = null!;
     public ButtonNormal buttonDaily = null!;
@@ -42,11 +49,38 @@ public sealed class CanvasMain : Component
     protected override void OnCreated()
     {
         SceneSingleton.Set(this);
+        if (ControlAds.Instance is { } ads)
+        {
+            ads.OnBannerVisibility += BannerVisibilityHandler;
+            ads.OnBannerInvisibility += BannerInvisibilityHandler;
+        }
         // The engine draws canvas units as world units, so there is no camera to size here.
         StartSequence(FinishStartUp());
     }
 
-    protected override void OnDestroyed() => SceneSingleton.Clear(this);
+    protected override void OnDestroyed()
+    {
+        if (ControlAds.Instance is { } ads)
+        {
+            ads.OnBannerVisibility -= BannerVisibilityHandler;
+            ads.OnBannerInvisibility -= BannerInvisibilityHandler;
+        }
+        SceneSingleton.Clear(this);
+    }
+
+    /// <summary>The banner came up: the buttons move up by its height.</summary>
+    public void BannerVisibilityHandler(float height) => MoveButtons(height);
+
+    /// <summary>The banner went: the buttons move back down by its height.</summary>
+    public void BannerInvisibilityHandler(float height) => MoveButtons(-height);
+
+    private void MoveButtons(float dy)
+    {
+        if (rectButtons is { } rect)
+        {
+            rect.anchoredPosition = rect.anchoredPosition with { Y = rect.anchoredPosition.Y + dy };
+        }
+    }
 
     /// <summary>The end of start-up: one more spinner turn, then the menu's first display.</summary>
     private IEnumerator FinishStartUp()
@@ -68,10 +102,22 @@ public sealed class CanvasMain : Component
         }
     }
 
-    /// <summary>The menu's first display.</summary>
+    /// <summary>The menu's first display: the logo glides from the loading logo's place, and the menu is opaque.</summary>
     public void Init()
     {
+        InitLogo();
         canvasAlpha.Group.Alpha = 1f;
+    }
+
+    public void InitLogo()
+    {
+        if (logoAnimation is null || CanvasLoading.Instance?.rectLogo is not { } loadingLogo)
+        {
+            return;
+        }
+        var position = loadingLogo.anchoredPosition;
+        logoAnimation.Init(new System.Numerics.Vector2(position.X, position.Y), loadingLogo.localScale);
+        logoAnimation.PlayAnimation();
     }
 
     public void Display()
@@ -79,6 +125,7 @@ public sealed class CanvasMain : Component
         CancelInvoke();
         canvasAlpha.Display();
         ShowModeButtons();
+        logoAnimation?.PlayJump();
     }
 
     public void DisplayWithoutAnimation()

@@ -1,6 +1,7 @@
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
+using Tamberly.Shell.Loading;
 
 namespace Tamberly.Menus.MainMenu;
 
@@ -17,7 +18,7 @@ public static class MainMenuTemplates
         (CanvasMainPath, BuildCanvasMain),
     ];
 
-    /// <summary>A full-screen menu with the four mode buttons in a column below the middle; hidden until displayed.</summary>
+    /// <summary>A full-screen menu with the logo above and the four mode buttons in a column below the middle; hidden until displayed.</summary>
     public static SceneObject BuildCanvasMain(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject("CanvasMain") : parent.Child("CanvasMain");
@@ -27,8 +28,13 @@ public static class MainMenuTemplates
         var menu = root.AddComponent<CanvasMain>();
         menu.canvasAlpha = root.AddComponent<CanvasAlpha>();
 
+        var logo = Templates.Instantiate(LoadingTemplates.LogoPath, root);
+        logo.Offset(0, 560);
+        menu.logoAnimation = logo.GetComponent<LogoAnimation>();
+
         var column = root.Child("Buttons").Anchor(AnchorPreset.Center).Size(520, 760).Offset(0, -260);
         column.AddVerticalLayout(spacing: 40);
+        menu.rectButtons = column.Transform;
         menu.buttonStart = ModeButton(column, "ButtonStart", menu.OnClickButtonStart).SetSpriteType(1);
         menu.buttonDaily = ModeButton(column, "ButtonDaily", menu.OnClickButtonDaily).SetTextKey("Daily");
         menu.buttonBible = ModeButton(column, "ButtonBible", menu.OnClickButtonBible).SetText("Bible");

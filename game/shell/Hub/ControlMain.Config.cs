@@ -5,7 +5,6 @@ using Tamberly.Configure;
 using Tamberly.Data;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Manage;
-using Tamberly.Strategy;
 
 public sealed partial class ControlMain
 {
@@ -65,14 +64,18 @@ public sealed partial class ControlMain
         LogManager.Log($"Update type: {UpdateType}", true);
     }
 
-    /// <summary>When the app-update popup hides: the check-in over the menu, or the remove-word guide that waited for it.</summary>
+    /// <summary>
+    /// When the app-update popup hides: the check-in over the menu, or over a level the remove-word
+    /// guide that waited for it. The guide rules run here in any case: while the popup was asked for
+    /// they were skipped, so a first entry's guide was never recorded and would otherwise be lost.
+    /// </summary>
     public void CheckAppUpdateQuit()
     {
         if (canvasStateSave == ControlCanvasState.Main)
         {
             CheckDailyReward();
         }
-        else if (GuideStrategy.IsRemoveWordGuide(gameMode, true))
+        else
         {
             CheckGuideRemoveWord(true, true);
         }

@@ -20,7 +20,7 @@ public sealed class GameContext : IGameContext
 
     public GameMode CurrentMode => ControlMain.Instance?.gameMode ?? GameMode.Normal;
 
-    public int CurrentDailyChallengeDay => ControlMain.Instance?.CurrentDailyChallengeDay ?? 0;
+    public int CurrentDailyChallengeDay => ControlMain.Instance?.CurrentDailyChallengeDay ?? 1;
 
     public bool HasPlayController => ControlGame.instance is not null;
 
