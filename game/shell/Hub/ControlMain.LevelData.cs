@@ -64,7 +64,7 @@ public sealed partial class ControlMain
     {
         bonusToken?.Cancel();
         bonusToken = new CancellationTokenSource();
-        _ = LoadOnWorker(FileManager.Resource.dict, bonusToken, static (bytes, token) =>
+        LoadOnWorker(FileManager.Resource.dict, bonusToken, static (bytes, token) =>
         {
             Dictionary<string, bool>? map = null;
             LevelDataParse.BonusWordParse(bytes, ref map, token);
@@ -77,7 +77,7 @@ public sealed partial class ControlMain
     {
         meansToken?.Cancel();
         meansToken = new CancellationTokenSource();
-        _ = LoadOnWorker(FileManager.Resource.mean, meansToken, static (bytes, token) =>
+        LoadOnWorker(FileManager.Resource.mean, meansToken, static (bytes, token) =>
         {
             var means = new JsonArray();
             LevelDataParse.MeansParse(bytes, ref means, token);
@@ -91,10 +91,8 @@ public sealed partial class ControlMain
     /// still the hub's level data and the load was not superseded; the worker itself writes nothing
     /// shared. A missing or malformed resource is logged with its path and leaves that part empty.
     /// </summary>
-    private async Task LoadOnWorker<T>(string folder, CancellationTokenSource source, Func<byte[], CancellationToken, T> parse, Action<GameLevelData, T> takeOver)
+    private void LoadOnWorker<T>(string folder, CancellationTokenSource source, Func<byte[], CancellationToken, T> parse, Action<GameLevelData, T> takeOver)
     {
-        var target = levelDatas;
-        var token = source.Token;
         var language = Language;
         string path = FileManager.JoinResourcePath(folder, language.ToString());
         byte[]? bytes = FileManager.LoadResourceToBytes(folder, language);
@@ -103,15 +101,30 @@ public sealed partial class ControlMain
             Log.Error($"The resource \"{path}\" is missing; it stays empty.");
             return;
         }
-        var workers = EngineLoop.Current?.Workers;
-        if (workers is null)
+        if (EngineLoop.Current is not { } engine)
         {
             return;
         }
+        // The await below comes back through the engine's main-thread queue, also when the load
+        // was started between frames.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(engine.Dispatcher.Context);
+        try
+        {
+            _ = ParseAndTakeOver(engine.Workers.Run(t => parse(bytes, t), source.Token), levelDatas, source.Token, path, takeOver);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private async Task ParseAndTakeOver<T>(Task<T> work, GameLevelData target, CancellationToken token, string path, Action<GameLevelData, T> takeOver)
+    {
         T result;
         try
         {
-            result = await workers.Run(t => parse(bytes, t), token);
+            result = await work;
         }
         catch (OperationCanceledException)
         {

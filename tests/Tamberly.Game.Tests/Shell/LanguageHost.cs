@@ -19,7 +19,8 @@ internal sealed class LanguageHost : IDisposable
     private readonly TestServices services = new();
     private readonly FixtureContent content = new();
 
-    public LanguageHost()
+    /// <param name="edit">Changes the fixture's files after they are written.</param>
+    public LanguageHost(Action<FixtureContent>? edit = null)
     {
         foreach (var language in Languages)
         {
@@ -30,6 +31,7 @@ internal sealed class LanguageHost : IDisposable
                 .Text($"Dict/{name}.txt", $"{word}word\n")
                 .Text($"Mean/{name}.json", $$"""[{"Word":"{{word}}word","PartOfSpeechMeanings":[{"PartOfSpeech":"noun","MeaningList":["{{name}} meaning"]}]}]""");
         }
+        edit?.Invoke(content);
         PlatformUtility.Init(new FakeDeviceInfo { VersionCode = 40 });
         GameSettings.Use(new GameSettings { ContentKey = Key });
         Host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = content.Root, Workers = Workers });
@@ -51,6 +53,8 @@ internal sealed class LanguageHost : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public string ContentRoot => content.Root;
 
     public HeldWorkers Workers { get; } = new();
 

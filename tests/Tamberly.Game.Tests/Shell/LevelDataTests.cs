@@ -20,7 +20,8 @@ public sealed class LevelDataTests
 
         Assert.Equal(4, fixture.Workers.PendingCount);
         fixture.Workers.RunNewestFirst();
-        fixture.Host.RunFrames(2);
+        Assert.Null(main.levelDatas.bonusWords);
+        fixture.Host.RunFrames(1);
 
         Assert.Same(data, main.levelDatas);
         Assert.Equal(["spanishword"], main.levelDatas.bonusWords!.Keys);
@@ -52,20 +53,25 @@ public sealed class LevelDataTests
     }
 
     [Fact]
-    public void A_language_without_its_resources_is_logged_by_path_and_left_empty()
+    public void A_language_s_missing_or_malformed_resources_are_logged_by_path_and_left_empty()
     {
-        using var fixture = new LanguageHost();
+        using var fixture = new LanguageHost(content => content
+            .Text("Mean/German.json", "<html>")
+            .Text("Levels/Twist/German.txt", SafetyUtils.Encrypt("no separator here", LanguageHost.Key)));
+        File.Delete(Path.Combine(fixture.ContentRoot, "Dict/German.txt"));
         var main = fixture.Main;
 
         fixture.Change(SystemLanguageEx.German);
         fixture.Workers.RunNewestFirst();
-        fixture.Host.RunFrames(2);
+        fixture.Host.RunFrames(1);
 
-        Assert.Empty(main.levelDatas.bibleWords);
-        Assert.Empty(main.levelDatas.twistWords);
-        Assert.Contains(fixture.Host.Logs.Errors, e => e.Message.Contains("Levels/Twist/German"));
-        Assert.Contains(fixture.Host.Logs.Errors, e => e.Message.Contains("Levels/Bible/German"));
-        Assert.Single(main.levelDatas.levelWords);
+        var data = main.levelDatas;
+        Assert.Equal((1, 0, 0), (data.levelWords.Count, data.bibleWords.Count, data.twistWords.Count));
+        Assert.Null(data.bonusWords);
+        Assert.Empty(data.wordMeans);
+        string[] named = ["Levels/Bible/German", "Levels/Twist/German", "Dict/German", "Mean/German"];
+        Assert.All(named, path => Assert.Contains(fixture.Host.Logs.Errors, e => e.Message.Contains(path)));
+        Assert.DoesNotContain(fixture.Host.Logs.Errors, e => e.Message.Contains("threw"));
     }
 
     public static TheoryData<SystemLanguageEx, string, bool, bool, bool> BonusCases => new()
