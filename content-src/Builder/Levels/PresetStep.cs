@@ -28,7 +28,7 @@ public static class PresetStep
 
         var first = Normal(levels.Normal[0].Words, 0, settings.Seed, reversed: false);
         var eleventh = Normal(levels.Normal[10].Words, 10, settings.Seed, reversed: true);
-        var twist = Twist(levels.Twist[0].Words, Steps.TwistTutorial.Words[0].ToUpperInvariant(), settings.Seed);
+        var twist = Twist(levels.Twist[0].Words, LevelLanguage.English.TwistTutorial.Words[0].ToUpperInvariant(), settings.Seed);
         Write(Path.Combine(root, "English", "Normal", "Level_0.json"), first);
         Write(Path.Combine(root, "English", "Normal", "Level_10.json"), eleventh);
         Write(Path.Combine(contrast, "English", "Normal", "Level_0.json"), first);
