@@ -6,7 +6,7 @@ namespace Tamberly.ContentBuilder.Words;
 /// <summary>
 /// Writes Dict/Arabic, the Arabic bonus-word list: the words of Debian's aspell-ar (its whole word
 /// list, read through aspell), diacritics and tatweel removed, of 3 to 12 base letters, plus every
-/// level word; minus the slurs and obscenities of words/Arabic/offensive.txt with their affixed forms.
+/// level word; minus the slurs and obscenities of words/Arabic/offensive.txt with their affixed forms (<see cref="Forms"/>).
 /// Unique and in ordinal order, with the package's notice beside it.
 /// </summary>
 public static class ArabicDictionaryStep
@@ -25,17 +25,17 @@ public static class ArabicDictionaryStep
     {
         if (!File.Exists(Notice))
             throw new BuildException("the Arabic word list is missing (apt-get install aspell-ar)");
-        var offensive = ReadList(Path.Combine(settings.SourceDir, "words", "Arabic", "offensive.txt"));
+        var offensive = Forms(ReadList(Path.Combine(settings.SourceDir, "words", "Arabic", "offensive.txt")));
         var source = Dump().Select(Bare).Where(IsPlainWord).ToHashSet(StringComparer.Ordinal);
         var levels = levelWords.ToHashSet(StringComparer.Ordinal);
-        var badLevelWords = levels.Where(w => IsOffensive(w, offensive)).Order(StringComparer.Ordinal).ToList();
+        var badLevelWords = levels.Where(offensive.Contains).Order(StringComparer.Ordinal).ToList();
         if (badLevelWords.Count > 0)
             throw new BuildException("Arabic level words in the deny list: " + string.Join(", ", badLevelWords));
         int dropped = 0;
         var words = new List<string>();
         foreach (string word in source.Union(levels))
         {
-            if (!levels.Contains(word) && IsOffensive(word, offensive))
+            if (!levels.Contains(word) && offensive.Contains(word))
                 dropped++;
             else
                 words.Add(word);
@@ -84,30 +84,31 @@ public static class ArabicDictionaryStep
 
     public static bool IsPlainWord(string word) => word.Length is >= 3 and <= 12 && word.All(LevelLanguage.IsArabicLetter);
 
-    // The prefixes (article, conjunctions, prepositions) and suffixes (plural, dual, feminine, pronouns)
+    // The prefixes (article, conjunctions, prepositions) and endings (plural, dual, feminine, pronouns)
     // a listed word may carry.
-    private static readonly string[] Prefixes = ["", "ال", "وال", "بال", "فال", "لل", "و", "ف", "ب", "ل"];
+    private static readonly string[] Prefixes = ["", "ال", "وال", "بال", "فال", "كال", "لل", "و", "ف", "ب", "ل"];
     private static readonly string[] Suffixes = ["", "ة", "ات", "ون", "ين", "ان", "ه", "ها", "هم", "ك", "ي"];
 
-    /// <summary>Whether a word is a listed one, or one with a prefix and a suffix of Arabic grammar added.</summary>
-    public static bool IsOffensive(string word, IReadOnlySet<string> list)
+    /// <summary>
+    /// Every form a listed word stands for: the word, or the word without its teh marbuta or with it
+    /// turned to teh, with a prefix and an ending of Arabic grammar added.
+    /// </summary>
+    public static HashSet<string> Forms(IEnumerable<string> entries)
     {
-        foreach (string prefix in Prefixes)
+        var forms = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string entry in entries)
         {
-            if (!word.StartsWith(prefix, StringComparison.Ordinal))
-                continue;
-            foreach (string suffix in Suffixes)
+            string bare = entry.EndsWith('ة') ? entry[..^1] : entry;
+            foreach (string stem in new[] { entry, bare, bare + "ت" })
             {
-                if (word.Length - prefix.Length - suffix.Length >= 2 && word.EndsWith(suffix, StringComparison.Ordinal)
-                    && list.Contains(word[prefix.Length..^suffix.Length]))
-                    return true;
-                // a final teh marbuta becomes teh before a suffix
-                if (suffix.Length > 0 && word.Length - prefix.Length - suffix.Length >= 2 && word.EndsWith(suffix, StringComparison.Ordinal)
-                    && word[^(suffix.Length + 1)] == 'ت' && list.Contains(word[prefix.Length..^(suffix.Length + 1)] + "ة"))
-                    return true;
+                foreach (string prefix in Prefixes)
+                {
+                    foreach (string suffix in Suffixes)
+                        forms.Add(prefix + stem + suffix);
+                }
             }
         }
-        return false;
+        return forms;
     }
 
     private static HashSet<string> ReadList(string path)
