@@ -21,7 +21,7 @@ public static class Steps
         string levelDir = language.LevelDir(settings);
         var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"), language);
         int count = language.LevelCount;
-        var normal = LevelComposer.Compose(themes, count, LevelComposer.NormalShape, settings.Seed, language.NormalTutorial, NormalFits(settings.Seed),
+        var normal = LevelComposer.Compose(themes, count, LevelComposer.NormalShape, settings.Seed, language.NormalTutorial, NormalFits(settings.Seed, language.RightToLeft),
             spareBefore: language.HasBibleAndContrast ? ContrastComposer.Span : 0);
         var twist = LevelComposer.Compose(themes, count, LevelComposer.TwistShape, settings.Seed + 1, language.TwistTutorial);
         var normalPlain = normal.Select(ToPlain).ToList();
@@ -43,12 +43,12 @@ public static class Steps
     /// <summary>
     /// A Normal word set is kept only when a board for it passes the game's acceptance tests within a
     /// few hundred layouts (a few milliseconds) for each of four seeds, so that no level comes near the
-    /// board task's time box.
+    /// board task's time box; a right-to-left language's boards are laid as the game lays them.
     /// </summary>
-    private static Func<int, List<string>, bool> NormalFits(int seed) => (index, words) =>
+    private static Func<int, List<string>, bool> NormalFits(int seed, bool reverse) => (index, words) =>
     {
         var upper = words.Select(w => w.ToUpperInvariant()).ToList();
-        return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250) != null);
+        return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250, reverse) != null);
     };
 
     private static LevelContext Context(string mode, PlainLevel level) =>
@@ -66,7 +66,7 @@ public static class Steps
         Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible; "
             + $"Arabic {arabic.Normal.Count} Normal, {arabic.Twist.Count} Twist");
         if (Wanted("presets"))
-            Console.WriteLine($"presets: {PresetStep.Run(settings, levels)} boards");
+            Console.WriteLine($"presets: {PresetStep.Run(settings, levels, arabic)} boards");
         if (Wanted("words"))
         {
             var contexts = levels.Normal.Select(l => Context("Normal", l)).Concat(levels.Twist.Select(l => Context("Twist", l)))

@@ -18,6 +18,9 @@ public sealed class LevelLanguage
 
     public required bool HasBibleAndContrast { get; init; }
 
+    /// <summary>Horizontal words read right to left: the game lays them so on the board.</summary>
+    public required bool RightToLeft { get; init; }
+
     /// <summary>Whether a character is a letter of a level word as the game plays it (upper case where the script has case).</summary>
     public required Func<char, bool> IsLetter { get; init; }
 
@@ -44,6 +47,7 @@ public sealed class LevelLanguage
         SourceFolder = "",
         LevelCount = 400,
         HasBibleAndContrast = true,
+        RightToLeft = false,
         IsLetter = c => c is >= 'A' and <= 'Z',
         AlphabetName = "A to Z",
         NormalTutorial = new("Pets", ["cat", "dog"]),
@@ -60,6 +64,7 @@ public sealed class LevelLanguage
         SourceFolder = "Arabic",
         LevelCount = 100,
         HasBibleAndContrast = false,
+        RightToLeft = true,
         IsLetter = IsArabicLetter,
         AlphabetName = "Arabic letters",
         NormalTutorial = new("حيوانات أليفة", ["قطة", "كلب"]),

@@ -214,6 +214,20 @@ public partial class ArabicContentTests
         return cells;
     }
 
+    [Theory]
+    [InlineData("Normal", 0)]
+    [InlineData("Normal", 10)]
+    [InlineData("Twist", 0)]
+    public void Guide_levels_have_right_to_left_preset_boards(string mode, int index)
+    {
+        // The shipped-content test reads every preset back against its level; here the board's direction and guide word.
+        string json = Content.Resources.LoadText($@"LevelsPreset\Arabic\{mode}\Level_{index}") ?? "";
+        Assert.True(GameCore.TryFromJson(json, out var board, out string? error), error);
+        Assert.True(board!.isHorizontalReverse);
+        if (mode == "Twist")
+            Assert.Equal(Content.Arabic.twistGuideWord, TwistGameCore.FromGameCore(board).GetHint());
+    }
+
     [Fact]
     public void Dictionary_holds_every_level_word_in_bare_letters_sorted_and_unique_with_its_notice()
     {
