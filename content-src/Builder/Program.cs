@@ -11,7 +11,7 @@ try
     switch (command)
     {
         case "compose":
-            Steps.Compose(settings);
+            Steps.Compose(settings, args.Skip(1).ToHashSet());
             break;
         case "measure":
             MeasureStep.Run(settings, runs: 20, twistRuns: 3);
@@ -20,7 +20,7 @@ try
             Steps.Build(settings, args.Skip(1).ToHashSet());
             break;
         default:
-            Console.Error.WriteLine("usage: Tamberly.ContentBuilder compose | build [step ...] | measure");
+            Console.Error.WriteLine("usage: Tamberly.ContentBuilder compose [language ...] | build [step ...] | measure");
             return 2;
     }
     return 0;

@@ -9,42 +9,46 @@ namespace Tamberly.ContentBuilder;
 /// <summary>The builder's steps, in the order "build" runs them.</summary>
 public static class Steps
 {
-    public static void Compose(BuilderSettings settings)
+    /// <summary>Composes the level lists of every language, or only of the named ones ("Arabic").</summary>
+    public static void Compose(BuilderSettings settings, IReadOnlySet<string> only)
     {
-        string levelDir = Path.Combine(settings.SourceDir, "levels");
-        var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"));
-        var normal = LevelComposer.Compose(themes, 400, LevelComposer.NormalShape, settings.Seed, NormalTutorial, NormalFits(settings.Seed),
-            spareBefore: ContrastComposer.Span);
-        var twist = LevelComposer.Compose(themes, 400, LevelComposer.TwistShape, settings.Seed + 1, TwistTutorial);
+        foreach (var language in LevelLanguage.All.Where(l => only.Count == 0 || only.Contains(l.Name)))
+            Compose(settings, language);
+    }
+
+    private static void Compose(BuilderSettings settings, LevelLanguage language)
+    {
+        string levelDir = language.LevelDir(settings);
+        var themes = WordTheme.ReadAll(Path.Combine(levelDir, "themes.txt"), language);
+        int count = language.LevelCount;
+        var normal = LevelComposer.Compose(themes, count, LevelComposer.NormalShape, settings.Seed, language.NormalTutorial, NormalFits(settings.Seed, language.RightToLeft),
+            spareBefore: language.HasBibleAndContrast ? ContrastComposer.Span : 0);
+        var twist = LevelComposer.Compose(themes, count, LevelComposer.TwistShape, settings.Seed + 1, language.TwistTutorial);
         var normalPlain = normal.Select(ToPlain).ToList();
         PlainLevel.WriteFile(Path.Combine(levelDir, "Normal.txt"), normalPlain);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Twist.txt"), twist.Select(ToPlain));
+        string clues = $"{normal.Concat(twist).Select(l => l.Tip).Distinct().Count()} clues";
+        if (!language.HasBibleAndContrast)
+        {
+            Console.WriteLine($"{language.Name}: composed {normal.Count} Normal and {twist.Count} Twist levels, {clues}");
+            return;
+        }
         var contrast = ContrastComposer.Compose(themes, normalPlain, PresetStep.NormalGuideLevels, settings.Seed + 2);
         PlainLevel.WriteFile(Path.Combine(levelDir, "Contrast", "Normal.txt"), contrast);
         var bible = BibleComposer.Compose(Path.Combine(levelDir, "bible-verses.txt"));
         PlainLevel.WriteFile(Path.Combine(levelDir, "Bible.txt"), bible);
-        Console.WriteLine($"composed {normal.Count} Normal, {twist.Count} Twist, {bible.Count} Bible and {contrast.Count} Contrast Normal levels, "
-            + $"{normal.Concat(twist).Select(l => l.Tip).Distinct().Count()} clues");
+        Console.WriteLine($"{language.Name}: composed {normal.Count} Normal, {twist.Count} Twist, {bible.Count} Bible and {contrast.Count} Contrast Normal levels, {clues}");
     }
-
-    /// <summary>The first Normal level, played with the remove-word guide on a preset board.</summary>
-    public static readonly ComposedLevel NormalTutorial = new("Pets", ["cat", "dog"]);
-
-    /// <summary>
-    /// The first Twist level, played with the tracing guide on a preset board; its first word is the
-    /// English Twist guide word of the game configuration.
-    /// </summary>
-    public static readonly ComposedLevel TwistTutorial = new("Sky", ["star", "moon"]);
 
     /// <summary>
     /// A Normal word set is kept only when a board for it passes the game's acceptance tests within a
     /// few hundred layouts (a few milliseconds) for each of four seeds, so that no level comes near the
-    /// board task's time box.
+    /// board task's time box; a right-to-left language's boards are laid as the game lays them.
     /// </summary>
-    private static Func<int, List<string>, bool> NormalFits(int seed) => (index, words) =>
+    private static Func<int, List<string>, bool> NormalFits(int seed, bool reverse) => (index, words) =>
     {
         var upper = words.Select(w => w.ToUpperInvariant()).ToList();
-        return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250) != null);
+        return Enumerable.Range(0, 4).All(k => BoardMaker.Stacked(upper, index, new Random(seed + 7919 * k + index), 250, reverse) != null);
     };
 
     private static LevelContext Context(string mode, PlainLevel level) =>
@@ -57,17 +61,20 @@ public static class Steps
     public static void Build(BuilderSettings settings, IReadOnlySet<string> only)
     {
         bool Wanted(string step) => only.Count == 0 || only.Contains(step);
-        var levels = LevelStep.Run(settings);
-        Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible");
+        var levels = LevelStep.Run(settings, LevelLanguage.English);
+        var arabic = LevelStep.Run(settings, LevelLanguage.Arabic);
+        Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible; "
+            + $"Arabic {arabic.Normal.Count} Normal, {arabic.Twist.Count} Twist");
         if (Wanted("presets"))
-            Console.WriteLine($"presets: {PresetStep.Run(settings, levels)} boards");
+            Console.WriteLine($"presets: {PresetStep.Run(settings, levels, arabic)} boards");
         if (Wanted("words"))
         {
             var contexts = levels.Normal.Select(l => Context("Normal", l)).Concat(levels.Twist.Select(l => Context("Twist", l)))
                 .Concat(levels.Bible.Select(l => Context("Bible", l))).ToList();
             var meanings = MeaningStep.Run(settings, contexts);
             var dictionary = DictionaryStep.Run(settings, contexts.SelectMany(c => c.Words));
-            Console.WriteLine($"words: {meanings}; {dictionary}");
+            var arabicWords = arabic.Normal.Concat(arabic.Twist).SelectMany(l => l.Words);
+            Console.WriteLine($"words: {meanings}; {dictionary}; Arabic: {ArabicDictionaryStep.Run(settings, arabicWords)}");
         }
         if (Wanted("sounds"))
             Console.WriteLine($"sounds: {SoundStep.Run(settings)} clips");

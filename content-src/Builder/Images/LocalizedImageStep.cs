@@ -1,37 +1,68 @@
 using SkiaSharp;
+using Tamberly.Engine.UI.Typography;
 using static Tamberly.ContentBuilder.Images.Paint;
 
 namespace Tamberly.ContentBuilder.Images;
 
 /// <summary>
-/// Draws the images that carry English words, under LocalizationImages/English: the six praise
-/// words shown after a won level ("jiangli1" to "jiangli6"), the Daily button's icon ("daily") and
-/// the game's title ("logo"). Lettering uses Comfortaa Bold (SIL Open Font License, Debian's
-/// fonts-comfortaa), read at build time only.
+/// Draws the images that carry words, under LocalizationImages/{language}: the six praise words shown
+/// after a won level ("jiangli1" to "jiangli6"), the Daily button's icon ("daily") and the game's title
+/// ("logo"). English lettering uses Comfortaa Bold (SIL Open Font License, Debian's fonts-comfortaa),
+/// read at build time only; Arabic lettering uses the game's own DejaVu Sans Bold, which covers the
+/// Arabic presentation forms, with the text shaped and put in display order by the engine's shaper.
 /// </summary>
 public static class LocalizedImageStep
 {
     public const string DisplayFont = "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf";
 
+    /// <summary>One language's lettering: its praise words and title in reading order, and the font that draws them.</summary>
+    public sealed record Lettering(string Language, string[] PraiseWords, string Title, Func<BuilderSettings, string> FontPath, bool RightToLeft);
+
     public static readonly string[] PraiseWords = ["Good!", "Great!", "Excellent!", "Amazing!", "Awesome!", "Fantastic!"];
+
+    public static readonly Lettering[] Languages =
+    [
+        new("English", PraiseWords, "TAMBERLY", _ => DisplayFont, false),
+        new("Arabic", ["جيد!", "عظيم!", "ممتاز!", "مذهل!", "رائع!", "خيالي!"], "تامبرلي",
+            s => Path.Combine(s.ContentDir, "Fonts", "DejaVuSans-Bold.ttf"), true),
+    ];
 
     public static int Run(BuilderSettings settings)
     {
-        string dir = Path.Combine(settings.ContentDir, "LocalizationImages", "English");
-        if (Directory.Exists(dir))
-            Directory.Delete(dir, recursive: true);
-        using var typeface = Font(DisplayFont);
+        int count = 0;
         using var icons = Font(ThemeStep.IconFont);
-        for (int i = 0; i < PraiseWords.Length; i++)
+        foreach (var lettering in Languages)
         {
-            using var bitmap = Praise(typeface, PraiseWords[i]);
-            Save(bitmap, Path.Combine(dir, $"jiangli{i + 1}.png"));
+            string dir = Path.Combine(settings.ContentDir, "LocalizationImages", lettering.Language);
+            if (Directory.Exists(dir))
+                Directory.Delete(dir, recursive: true);
+            using var typeface = Font(lettering.FontPath(settings));
+            for (int i = 0; i < lettering.PraiseWords.Length; i++)
+            {
+                string word = lettering.RightToLeft ? ArabicShaper.Process(lettering.PraiseWords[i]) : lettering.PraiseWords[i];
+                using var bitmap = Praise(typeface, word);
+                Save(bitmap, Path.Combine(dir, $"jiangli{i + 1}.png"));
+            }
+            using (var daily = Daily(icons))
+                Save(daily, Path.Combine(dir, "daily.png"));
+            using (var logo = Logo(typeface, TitleTiles(lettering)))
+                Save(logo, Path.Combine(dir, "logo.png"));
+            count += lettering.PraiseWords.Length + 2;
         }
-        using (var daily = Daily(icons))
-            Save(daily, Path.Combine(dir, "daily.png"));
-        using (var logo = Logo(typeface))
-            Save(logo, Path.Combine(dir, "logo.png"));
-        return PraiseWords.Length + 2;
+        return count;
+    }
+
+    /// <summary>
+    /// The title's letters from left to right, one a tile: a right-to-left title is laid from the right,
+    /// each letter in its isolated form as the board's tiles show them.
+    /// </summary>
+    public static List<string> TitleTiles(Lettering lettering)
+    {
+        var letters = lettering.Title.Select(c => c.ToString()).ToList();
+        if (!lettering.RightToLeft)
+            return letters;
+        letters.Reverse();
+        return letters.Select(ArabicShaper.Shape).ToList();
     }
 
     /// <summary>A praise word: golden letters with a white rim, a plum outline and a soft shadow, 840 x 260.</summary>
@@ -84,15 +115,14 @@ public static class LocalizedImageStep
     }
 
     /// <summary>The title: each letter of the game's name on a small tile, tiles alternating in the five theme colours.</summary>
-    private static SKBitmap Logo(SKTypeface typeface)
+    private static SKBitmap Logo(SKTypeface typeface, List<string> name)
     {
-        const string name = "TAMBERLY";
         var bitmap = new SKBitmap(1000, 220);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
         using var font = new SKFont(typeface, 92);
-        float tile = 112, gap = 8, start = (1000 - (name.Length * tile + (name.Length - 1) * gap)) / 2;
-        for (int i = 0; i < name.Length; i++)
+        float tile = 112, gap = 8, start = (1000 - (name.Count * tile + (name.Count - 1) * gap)) / 2;
+        for (int i = 0; i < name.Count; i++)
         {
             var color = ThemeStep.Palettes[i % ThemeStep.Palettes.Length].Accent;
             float x = start + i * (tile + gap);
@@ -105,7 +135,7 @@ public static class LocalizedImageStep
             using (var face = Vertical(rect, Lighter(color, 0.3f), color))
                 canvas.DrawRoundRect(rect, 24, 24, face);
             using var white = Fill(SKColors.White);
-            CenteredText(canvas, name[i].ToString(), font, new SKPoint(rect.MidX, rect.MidY), white, Darker(color, 0.35f), 8);
+            CenteredText(canvas, name[i], font, new SKPoint(rect.MidX, rect.MidY), white, Darker(color, 0.35f), 8);
         }
         return bitmap;
     }

@@ -11,12 +11,13 @@ public static class BoardMaker
     /// <summary>
     /// Lays out a Normal or Bible board with up to <paramref name="attempts"/> new layouts; gives the
     /// first accepted one, cropped, and how many layouts it took, or null when none passed.
+    /// <paramref name="reverse"/> lays horizontal words right to left, as the game does for Arabic.
     /// </summary>
-    public static (GameCore Board, int Attempts)? Stacked(IReadOnlyList<string> texts, int levelIndex, Random random, int attempts)
+    public static (GameCore Board, int Attempts)? Stacked(IReadOnlyList<string> texts, int levelIndex, Random random, int attempts, bool reverse = false)
     {
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.GridSize(words);
-        var board = GameCore.CreateEmpty(width, height, words, levelIndex, false);
+        var board = GameCore.CreateEmpty(width, height, words, levelIndex, reverse);
         var run = new GenerationRun(random);
         for (int attempt = 1; attempt <= attempts; attempt++)
         {
@@ -33,11 +34,11 @@ public static class BoardMaker
     /// Lays out a Twist board along bending paths, as the game's Twist task does, within
     /// <see cref="BoardLayoutRules.TwistTimeLimit"/> on <paramref name="time"/> (the system clock when null).
     /// </summary>
-    public static TwistGameCore? Twist(IReadOnlyList<string> texts, int levelIndex, Random random, TimeProvider? time = null)
+    public static TwistGameCore? Twist(IReadOnlyList<string> texts, int levelIndex, Random random, TimeProvider? time = null, bool reverse = false)
     {
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.TwistGridSize(words);
-        var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, false);
+        var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, reverse);
         if (!board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, new GenerationRun(random, time, BoardLayoutRules.TwistTimeLimit)))
             return null;
         board.CutData();

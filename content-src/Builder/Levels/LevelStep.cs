@@ -12,33 +12,40 @@ public static class LevelStep
 
     public sealed record Result(List<PlainLevel> Normal, List<PlainLevel> Twist, List<PlainLevel> Bible);
 
-    public static Result Run(BuilderSettings settings)
+    /// <summary>
+    /// Checks and writes one language's lists: Normal and Twist always, and for English the Bible list
+    /// and the Contrast variant too (the game reads the variant for English only).
+    /// </summary>
+    public static Result Run(BuilderSettings settings, LevelLanguage language)
     {
-        string dir = Path.Combine(settings.SourceDir, "levels");
+        string dir = language.LevelDir(settings);
         var normal = PlainLevel.ReadFile(Path.Combine(dir, "Normal.txt"), bible: false);
         var twist = PlainLevel.ReadFile(Path.Combine(dir, "Twist.txt"), bible: false);
-        var bible = PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), bible: true);
-        var contrast = PlainLevel.ReadFile(Path.Combine(dir, "Contrast", "Normal.txt"), bible: false);
         var problems = new List<string>();
-        Check("Normal", normal, 400, 70, problems);
-        Check("Twist", twist, 400, 10, problems);
-        Check("Bible", bible, 100, 45, problems);
-        Check("Contrast Normal", contrast, 400, 70, problems);
-        // The preset boards of the guide levels are written once for both lists.
-        foreach (int i in PresetStep.NormalGuideLevels.Where(i => i < Math.Min(normal.Count, contrast.Count)))
+        string prefix = language.HasBibleAndContrast ? "" : language.Name + " ";
+        Check(prefix + "Normal", normal, language.LevelCount, 70, language, problems);
+        Check(prefix + "Twist", twist, language.LevelCount, 10, language, problems);
+        var bible = new List<PlainLevel>();
+        var outputs = new List<(string Folder, string Mode, List<PlainLevel> Levels)> { ("Levels", "Normal", normal), ("Levels", "Twist", twist) };
+        if (language.HasBibleAndContrast)
         {
-            if (!normal[i].Words.SequenceEqual(contrast[i].Words))
-                problems.Add($"Contrast Normal level {i + 1}: a guide level must keep the words of Normal level {i + 1}");
+            bible = PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), bible: true);
+            var contrast = PlainLevel.ReadFile(Path.Combine(dir, "Contrast", "Normal.txt"), bible: false);
+            Check("Bible", bible, 100, 45, language, problems);
+            Check("Contrast Normal", contrast, language.LevelCount, 70, language, problems);
+            // The preset boards of the guide levels are written once for both lists.
+            foreach (int i in PresetStep.NormalGuideLevels.Where(i => i < Math.Min(normal.Count, contrast.Count)))
+            {
+                if (!normal[i].Words.SequenceEqual(contrast[i].Words))
+                    problems.Add($"Contrast Normal level {i + 1}: a guide level must keep the words of Normal level {i + 1}");
+            }
+            outputs.AddRange([("Levels", "Bible", bible), ("Contrast/Levels", "Normal", contrast), ("Contrast/Levels", "Bible", bible)]);
         }
         if (problems.Count > 0)
             throw new BuildException(string.Join("\n", problems));
 
-        foreach (var (folder, mode, levels) in new[]
-        {
-            ("Levels", "Normal", normal), ("Levels", "Twist", twist), ("Levels", "Bible", bible),
-            ("Contrast/Levels", "Normal", contrast), ("Contrast/Levels", "Bible", bible),
-        })
-            Write(Path.Combine(settings.ContentDir, folder, mode, "English" + Extension), Encipher(levels, settings.Key));
+        foreach (var (folder, mode, levels) in outputs)
+            Write(Path.Combine(settings.ContentDir, folder, mode, language.Name + Extension), Encipher(levels, settings.Key));
         return new Result(normal, twist, bible);
     }
 
@@ -58,13 +65,13 @@ public static class LevelStep
     }
 
     /// <summary>
-    /// The rules every level list keeps: enough levels, upper-case words of A to Z, no word twice in
+    /// The rules every level list keeps: enough levels, upper-case words of the language's letters, no word twice in
     /// a level, a tip without the separator; Normal levels stay under 70 letters, Twist words under
     /// 11 letters, Bible words lie in their verse, have at least 3 letters and are no function words.
     /// Normal and Twist levels also keep their clues apart (no clue twice, no clue that names one of its
     /// words), hold no word beside a form of it, and share at most two words with any other level.
     /// </summary>
-    public static void Check(string mode, List<PlainLevel> levels, int minimum, int limit, List<string> problems)
+    public static void Check(string mode, List<PlainLevel> levels, int minimum, int limit, LevelLanguage language, List<string> problems)
     {
         if (levels.Count < minimum)
             problems.Add($"{mode}: {levels.Count} levels, at least {minimum} needed");
@@ -80,9 +87,9 @@ public static class LevelStep
                 problems.Add($"{at}: a word repeats");
             foreach (string word in level.Words)
             {
-                if (word.Length < 2 || !word.All(c => c is >= 'A' and <= 'Z'))
-                    problems.Add($"{at}: \"{word}\" is not an upper-case word of A to Z");
-                if (mode == "Twist" && word.Length > limit)
+                if (!language.IsLevelWord(word))
+                    problems.Add($"{at}: \"{word}\" is not an upper-case word of {language.AlphabetName}");
+                if (mode.EndsWith("Twist", StringComparison.Ordinal) && word.Length > limit)
                     problems.Add($"{at}: \"{word}\" is longer than {limit} letters");
                 if (mode == "Bible" && !Regex.IsMatch(level.Verse!, $@"\b{word}\b", RegexOptions.IgnoreCase))
                     problems.Add($"{at}: \"{word}\" is not in the verse");
@@ -90,7 +97,7 @@ public static class LevelStep
                     problems.Add($"{at}: \"{word}\" is shorter than 3 letters or a function word");
             }
             int letters = level.Words.Sum(w => w.Length);
-            if (mode != "Twist" && letters > limit)
+            if (!mode.EndsWith("Twist", StringComparison.Ordinal) && letters > limit)
                 problems.Add($"{at}: {letters} letters, at most {limit}");
             if (mode == "Bible")
                 continue;

@@ -13,13 +13,16 @@ public static class MeasureStep
     public static void Run(BuilderSettings settings, int runs, int twistRuns)
     {
         string dir = Path.Combine(settings.SourceDir, "levels");
-        var modes = new (string Name, List<PlainLevel> Levels, bool Twist, int Runs)[]
+        string arabic = LevelLanguage.Arabic.LevelDir(settings);
+        var modes = new (string Name, List<PlainLevel> Levels, bool Twist, int Runs, bool Reverse)[]
         {
-            ("Normal", PlainLevel.ReadFile(Path.Combine(dir, "Normal.txt"), false), false, runs),
-            ("Bible", PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), true), false, runs),
-            ("Twist", PlainLevel.ReadFile(Path.Combine(dir, "Twist.txt"), false), true, twistRuns),
+            ("Normal", PlainLevel.ReadFile(Path.Combine(dir, "Normal.txt"), false), false, runs, false),
+            ("Bible", PlainLevel.ReadFile(Path.Combine(dir, "Bible.txt"), true), false, runs, false),
+            ("Twist", PlainLevel.ReadFile(Path.Combine(dir, "Twist.txt"), false), true, twistRuns, false),
+            ("Arabic Normal", PlainLevel.ReadFile(Path.Combine(arabic, "Normal.txt"), false), false, runs, LevelLanguage.Arabic.RightToLeft),
+            ("Arabic Twist", PlainLevel.ReadFile(Path.Combine(arabic, "Twist.txt"), false), true, twistRuns, LevelLanguage.Arabic.RightToLeft),
         };
-        foreach (var (name, levels, twist, count) in modes)
+        foreach (var (name, levels, twist, count, reverse) in modes)
         {
             var times = new ConcurrentBag<(int Level, double Ms, bool Accepted)>();
             Parallel.For(0, levels.Count * count, job =>
@@ -30,14 +33,14 @@ public static class MeasureStep
                 bool ok;
                 if (twist)
                 {
-                    ok = BoardMaker.Twist(levels[level].Words, level, random) != null;
+                    ok = BoardMaker.Twist(levels[level].Words, level, random, reverse: reverse) != null;
                 }
                 else
                 {
                     // The game stops testing boards after 1.9 s; count the layouts that fit in that time.
                     ok = false;
                     while (!ok && clock.Elapsed.TotalSeconds < 1.9)
-                        ok = BoardMaker.Stacked(levels[level].Words, level, random, 1) != null;
+                        ok = BoardMaker.Stacked(levels[level].Words, level, random, 1, reverse) != null;
                 }
                 times.Add((level, clock.Elapsed.TotalMilliseconds, ok));
             });

@@ -3,8 +3,8 @@ using Tamberly.Engine.Timing;
 namespace Tamberly.ContentBuilder.Levels;
 
 /// <summary>
-/// Writes the preset boards of the tutorial levels under LevelsPreset/English/{mode}/Level_{index}
-/// (and the Normal ones again under Contrast/LevelsPreset): the first Normal level, where the
+/// Writes the preset boards of the tutorial levels under LevelsPreset/{language}/{mode}/Level_{index}
+/// (and the English Normal ones again under Contrast/LevelsPreset): the first Normal level, where the
 /// remove-word guide shows one plain horizontal word to swipe; the eleventh, where the guide shows a
 /// word written backwards; and the first Twist level, whose guide word bends on its way. Each board
 /// is the first seeded layout of the core's generators that shows the guide's word that way, cropped.
@@ -16,7 +16,7 @@ public static class PresetStep
     /// <summary>The Normal levels (0-based) whose guides play a preset board; the Contrast list keeps them in place.</summary>
     public static readonly IReadOnlySet<int> NormalGuideLevels = new HashSet<int> { 0, 10 };
 
-    public static int Run(BuilderSettings settings, LevelStep.Result levels)
+    public static int Run(BuilderSettings settings, LevelStep.Result levels, LevelStep.Result arabic)
     {
         string root = Path.Combine(settings.ContentDir, "LevelsPreset");
         string contrast = Path.Combine(settings.ContentDir, "Contrast", "LevelsPreset");
@@ -26,15 +26,24 @@ public static class PresetStep
                 Directory.Delete(dir, recursive: true);
         }
 
-        var first = Normal(levels.Normal[0].Words, 0, settings.Seed, reversed: false);
-        var eleventh = Normal(levels.Normal[10].Words, 10, settings.Seed, reversed: true);
-        var twist = Twist(levels.Twist[0].Words, Steps.TwistTutorial.Words[0].ToUpperInvariant(), settings.Seed);
+        var first = Normal(levels.Normal[0].Words, 0, settings.Seed, reversed: false, horizontalReverse: false);
+        var eleventh = Normal(levels.Normal[10].Words, 10, settings.Seed, reversed: true, horizontalReverse: false);
+        var twist = Twist(levels.Twist[0].Words, LevelLanguage.English.TwistTutorial.Words[0].ToUpperInvariant(), settings.Seed, false);
         Write(Path.Combine(root, "English", "Normal", "Level_0.json"), first);
         Write(Path.Combine(root, "English", "Normal", "Level_10.json"), eleventh);
         Write(Path.Combine(contrast, "English", "Normal", "Level_0.json"), first);
         Write(Path.Combine(contrast, "English", "Normal", "Level_10.json"), eleventh);
         Write(Path.Combine(root, "English", "Twist", "Level_0.json"), twist);
-        return 3;
+
+        // Arabic boards lay words right to left: the first guide's word reads so, the eleventh's the other way.
+        var language = LevelLanguage.Arabic;
+        Write(Path.Combine(root, language.Name, "Normal", "Level_0.json"),
+            Normal(arabic.Normal[0].Words, 0, settings.Seed, reversed: true, language.RightToLeft));
+        Write(Path.Combine(root, language.Name, "Normal", "Level_10.json"),
+            Normal(arabic.Normal[10].Words, 10, settings.Seed, reversed: false, language.RightToLeft));
+        Write(Path.Combine(root, language.Name, "Twist", "Level_0.json"),
+            Twist(arabic.Twist[0].Words, language.TwistTutorial.Words[0], settings.Seed, language.RightToLeft));
+        return 6;
     }
 
     private static void Write(string path, GameCore board)
@@ -50,15 +59,16 @@ public static class PresetStep
 
     /// <summary>
     /// A Normal board on which exactly one word can be taken at the start and that word lies in one
-    /// row, read left to right, or (<paramref name="reversed"/>) right to left.
+    /// row, read left to right, or (<paramref name="reversed"/>) right to left; <paramref name="horizontalReverse"/>
+    /// lays the board as the game does for a right-to-left language.
     /// </summary>
-    private static GameCore Normal(IReadOnlyList<string> texts, int levelIndex, int seed, bool reversed)
+    private static GameCore Normal(IReadOnlyList<string> texts, int levelIndex, int seed, bool reversed, bool horizontalReverse)
     {
         for (int s = 0; s < SeedsToTry; s++)
         {
             var words = BoardLayoutRules.SortedWords(texts);
             var (width, height) = BoardLayoutRules.GridSize(words);
-            var board = GameCore.CreateEmpty(width, height, words, levelIndex, false);
+            var board = GameCore.CreateEmpty(width, height, words, levelIndex, horizontalReverse);
             if (board.InsertWords(-1, 0.5, new GenerationRun(new Random(seed + s))) != GenerationResult.Complete)
                 continue;
             if (texts.Count >= 3 && !BoardLayoutRules.Accepts(board, levelIndex))
@@ -81,12 +91,12 @@ public static class PresetStep
     }
 
     /// <summary>A Twist board whose hint word is the guide word, traceable at the start with at least one bend.</summary>
-    private static GameCore Twist(IReadOnlyList<string> texts, string guideWord, int seed)
+    private static GameCore Twist(IReadOnlyList<string> texts, string guideWord, int seed, bool horizontalReverse)
     {
         for (int s = 0; s < SeedsToTry; s++)
         {
             // A stepped clock (one millisecond a reading) keeps the layout search, and so the board, reproducible.
-            var board = BoardMaker.Twist(texts, 0, new Random(seed + s), new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) });
+            var board = BoardMaker.Twist(texts, 0, new Random(seed + s), new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) }, horizontalReverse);
             if (board == null)
                 continue;
             // The guide traces the board's hint word unless the configuration names a Twist guide word; with

@@ -19,6 +19,11 @@ public static partial class WordForms
         ("woman", "women"), ("child", "children"), ("person", "people"), ("ox", "oxen"), ("die", "dice"),
     ];
 
+    // Arabic: the endings of the sound plurals, the dual and the feminine, and the prefixes a clue's word
+    // may carry (the article, "and", "with", "for").
+    private static readonly string[] ArabicEndings = ["ات", "ون", "ين", "ان", "ة", "ه", "ي"];
+    private static readonly string[] ArabicPrefixes = ["وال", "بال", "فال", "كال", "لل", "ال", "و", "ب", "ل", "ف"];
+
     /// <summary>True when one word is the other or a regular or irregular form of it.</summary>
     public static bool SameWord(string a, string b)
     {
@@ -36,6 +41,12 @@ public static partial class WordForms
     {
         if (stem.Length < 2 || longer.Length <= stem.Length)
             return false;
+        if (!char.IsAscii(stem[0]))
+        {
+            // a final teh marbuta gives way to the plural's ending: شجرة → شجرات
+            string bare = stem[^1] == 'ة' ? stem[..^1] : stem;
+            return new[] { stem, bare }.Any(s => longer.StartsWith(s, StringComparison.Ordinal) && ArabicEndings.Contains(longer[s.Length..]));
+        }
         var stems = new List<string> { stem, stem + stem[^1] };
         if (stem.EndsWith('e'))
             stems.Add(stem[..^1]);
@@ -45,10 +56,11 @@ public static partial class WordForms
     }
 
     /// <summary>Whether a clue holds the word or a form of it as one of its own words.</summary>
-    public static bool ClueNames(string clue, string word) => Tokens(clue).Any(t => SameWord(t, word));
+    public static bool ClueNames(string clue, string word) => Tokens(clue).Any(t => SameWord(t, word)
+        || ArabicPrefixes.Any(p => t.Length > p.Length + 1 && t.StartsWith(p, StringComparison.Ordinal) && SameWord(t[p.Length..], word)));
 
     private static IEnumerable<string> Tokens(string text) => Letters().Matches(text.ToLowerInvariant()).Select(m => m.Value);
 
-    [GeneratedRegex("[a-z]+")]
+    [GeneratedRegex(@"\p{L}+")]
     private static partial Regex Letters();
 }

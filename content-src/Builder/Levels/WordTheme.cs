@@ -13,7 +13,7 @@ public sealed class WordTheme(IReadOnlyList<string> clues, IReadOnlyList<string>
     public string Tip => Clues[0];
 
     /// <summary>Reads themes.txt: "Clue / Other clue | word word ...", blank lines and "#" comments skipped.</summary>
-    public static List<WordTheme> ReadAll(string path)
+    public static List<WordTheme> ReadAll(string path, LevelLanguage language)
     {
         var themes = new List<WordTheme>();
         var problems = new List<string>();
@@ -32,8 +32,8 @@ public sealed class WordTheme(IReadOnlyList<string> clues, IReadOnlyList<string>
             var words = line[(bar + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries).ToList();
             foreach (string w in words.GroupBy(w => w).Where(g => g.Count() > 1).Select(g => g.Key))
                 problems.Add($"{path}:{lineNo}: \"{w}\" twice");
-            foreach (string w in words.Where(w => !w.All(c => c is >= 'a' and <= 'z')))
-                problems.Add($"{path}:{lineNo}: \"{w}\" is not a lower-case word of a to z");
+            foreach (string w in words.Where(w => !language.IsThemeWord(w)))
+                problems.Add($"{path}:{lineNo}: \"{w}\" is not a lower-case word of {language.AlphabetName}");
             foreach (string clue in clues)
             {
                 if (!seenClues.Add(clue))

@@ -18,9 +18,13 @@ public static class LocalizationStep
         string targetDir = Path.Combine(settings.ContentDir, "Localizations");
         Directory.CreateDirectory(targetDir);
         int keys = 0;
+        var english = Read(Path.Combine(sourceDir, "English.json"));
         foreach (string file in Directory.GetFiles(sourceDir, "*.json").Order(StringComparer.Ordinal))
         {
             var table = Read(file);
+            var missing = english.Keys.Except(table.Keys).Concat(table.Keys.Except(english.Keys)).Order(StringComparer.Ordinal).ToList();
+            if (missing.Count > 0)
+                throw new BuildException($"{file}: keys that English.json and this file do not share: {string.Join(", ", missing)}");
             keys = Math.Max(keys, table.Count);
             var root = new JsonObject { ["localization"] = new JsonObject(table.Select(p => KeyValuePair.Create(p.Key, (JsonNode?)p.Value))) };
             var options = new JsonSerializerOptions { WriteIndented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };

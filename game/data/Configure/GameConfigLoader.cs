@@ -143,6 +143,19 @@ public static class GameConfigLoader
                 twistEnable = true,
                 twistGuideWord = "STAR",
             },
+            new LanguageInfo
+            {
+                language = SystemLanguageEx.Arabic,
+                twoLetterName = "ar",
+                localName = "العربية",
+                chapter = 10,
+                bibleChapter = 0,
+                twistChapter = 10,
+                meanEnable = false,
+                bibleEnable = false,
+                twistEnable = true,
+                twistGuideWord = "نجمة",
+            },
         ];
 
         config.theme.defaultTheme = 0;

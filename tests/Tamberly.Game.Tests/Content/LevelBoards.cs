@@ -15,12 +15,15 @@ internal static class LevelBoards
     /// <summary>The outcome of one run: a board to play was made, and whether it passed the acceptance tests in time.</summary>
     public readonly record struct Outcome(bool Board, bool Accepted);
 
-    /// <summary>A Normal or Bible level, with <paramref name="step"/> of simulated time at every clock reading.</summary>
-    public static Outcome Stacked(IReadOnlyList<string> texts, int levelIndex, int seed, TimeSpan step)
+    /// <summary>
+    /// A Normal or Bible level, with <paramref name="step"/> of simulated time at every clock reading;
+    /// <paramref name="reverse"/> lays horizontal words right to left, as the game does for a right-to-left language.
+    /// </summary>
+    public static Outcome Stacked(IReadOnlyList<string> texts, int levelIndex, int seed, TimeSpan step, bool reverse = false)
     {
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.GridSize(words);
-        var board = GameCore.CreateEmpty(width, height, words, levelIndex, false);
+        var board = GameCore.CreateEmpty(width, height, words, levelIndex, reverse);
         var clock = new ManualTimeProvider { StepPerRead = step };
         var run = new GenerationRun(new Random(seed), clock, TimeBox);
         bool made = false;
@@ -34,11 +37,11 @@ internal static class LevelBoards
         return new Outcome(made, false);
     }
 
-    public static bool Twist(IReadOnlyList<string> texts, int levelIndex, int seed, TimeSpan step)
+    public static bool Twist(IReadOnlyList<string> texts, int levelIndex, int seed, TimeSpan step, bool reverse = false)
     {
         var words = BoardLayoutRules.SortedWords(texts);
         var (width, height) = BoardLayoutRules.TwistGridSize(words);
-        var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, false);
+        var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, reverse);
         var run = new GenerationRun(new Random(seed), new ManualTimeProvider { StepPerRead = step }, BoardLayoutRules.TwistTimeLimit);
         return board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, run) && board.IsConsistent(out _);
     }

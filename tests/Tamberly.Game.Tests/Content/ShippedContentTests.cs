@@ -215,7 +215,7 @@ public class ShippedContentTests
         var problems = new List<string>();
         foreach (string file in files)
         {
-            var match = Regex.Match(file, @"^(?<contrast>Contrast/)?LevelsPreset/English/(?<mode>Normal|Bible|Twist)/Level_(?<index>\d+)\.json$");
+            var match = Regex.Match(file, @"^((?<contrast>Contrast/)?LevelsPreset/(?<language>English)|LevelsPreset/(?<language>Arabic))/(?<mode>Normal|Bible|Twist)/Level_(?<index>\d+)\.json$");
             if (!match.Success)
             {
                 problems.Add($"{file}: not a preset path the game reads");
@@ -223,14 +223,23 @@ public class ShippedContentTests
             }
             string mode = match.Groups["mode"].Value;
             int index = int.Parse(match.Groups["index"].Value, CultureInfo.InvariantCulture);
-            var levels = mode switch { "Normal" => Content.NormalWords, "Bible" => Content.BibleWords, _ => Content.TwistWords };
+            string language = match.Groups["language"].Value;
+            var levels = (language, mode) switch
+            {
+                ("Arabic", "Normal") => Content.ArabicNormalWords,
+                ("Arabic", "Twist") => Content.ArabicTwistWords,
+                ("Arabic", _) => [],
+                (_, "Normal") => Content.NormalWords,
+                (_, "Bible") => Content.BibleWords,
+                _ => Content.TwistWords,
+            };
             if (index >= levels.Count)
             {
                 problems.Add($"{file}: {mode} has no level {index + 1}");
                 continue;
             }
             // The game joins a preset's path with backslashes after the optional Contrast folder.
-            string path = match.Groups["contrast"].Value + $@"LevelsPreset\English\{mode}\Level_{index}";
+            string path = match.Groups["contrast"].Value + $@"LevelsPreset\{language}\{mode}\Level_{index}";
             if (!GameCore.TryFromJson(Content.Resources.LoadText(path), out var board, out string? error))
             {
                 problems.Add($"{file}: {error}");

@@ -154,6 +154,6 @@ public class ShippedGameConfigTests
     {
         GameConfig c = GameConfigLoader.Parse(json);
         Assert.Equal("Tamberly", c.general.appName);
-        Assert.Single(c.localization.languages);
+        Assert.Equal([SystemLanguageEx.English, SystemLanguageEx.Arabic], c.localization.languages.Select(l => l.language));
     }
 }
