@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamberly;
@@ -53,7 +54,8 @@ public sealed partial class ControlMain
         {
             parse(bytes);
         }
-        catch (Exception error) when (error is FormatException or ArgumentException)
+        // A damaged cipher text fails in the decipher, before the line checks can name a line.
+        catch (Exception error) when (error is FormatException or ArgumentException or CryptographicException)
         {
             Log.Error($"The level resource \"{path}\" cannot be read ({error.Message}); {mode} has no levels.");
         }
