@@ -5,7 +5,6 @@ using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
-using Tamberly.Strategy;
 
 public sealed partial class ControlMain
 {
@@ -43,7 +42,7 @@ public sealed partial class ControlMain
 
     private static void ParseLevels(SystemLanguageEx language, GameMode mode, Action<byte[]> parse)
     {
-        string path = FileManager.JoinResourcePath(ContrastStrategy.GetKey(FileManager.Resource.levels, language, mode), mode.ToString(), language.ToString());
+        string path = DataManager.GetGameLevelDataPath(language, mode);
         byte[]? bytes = DataManager.LoadGameLevelData(language, mode);
         if (bytes is null)
         {
