@@ -13,7 +13,7 @@ public sealed class DesktopHttpGetService : IHttpGetService
     /// <summary>Redirects followed before the request counts as failed.</summary>
     public const int MaxRedirects = 5;
 
-    /// <summary>The one client of the run: a client a request would keep sockets open after it.</summary>
+    /// <summary>The one client of the run: a client made for each request would leave its sockets open after it.</summary>
     public static readonly DesktopHttpGetService Shared = new();
 
     private readonly HttpClient client;

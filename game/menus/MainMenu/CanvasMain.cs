@@ -86,7 +86,7 @@ public sealed class CanvasMain : Component
     private IEnumerator FinishStartUp()
     {
         yield return null;
-        TestUtility.StopWatch(100, "Wait Time: {0}");
+        TestUtility.StopWatch(ControlLoading.HandOverWatch, "Wait Time: {0}");
         ControlLoadingAds.Instance?.ShowOpenAd();
         var loading = CanvasLoading.Instance;
         if (loading is not null)

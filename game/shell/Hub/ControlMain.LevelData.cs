@@ -1,10 +1,10 @@
+using System.Security.Cryptography;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
-using Tamberly.Strategy;
 
 public sealed partial class ControlMain
 {
@@ -42,7 +42,7 @@ public sealed partial class ControlMain
 
     private static void ParseLevels(SystemLanguageEx language, GameMode mode, Action<byte[]> parse)
     {
-        string path = FileManager.JoinResourcePath(ContrastStrategy.GetKey(FileManager.Resource.levels, language, mode), mode.ToString(), language.ToString());
+        string path = DataManager.GetGameLevelDataPath(language, mode);
         byte[]? bytes = DataManager.LoadGameLevelData(language, mode);
         if (bytes is null)
         {
@@ -53,7 +53,8 @@ public sealed partial class ControlMain
         {
             parse(bytes);
         }
-        catch (Exception error) when (error is FormatException or ArgumentException)
+        // A damaged cipher text fails in the decipher, before the line checks can name a line.
+        catch (Exception error) when (error is FormatException or ArgumentException or CryptographicException)
         {
             Log.Error($"The level resource \"{path}\" cannot be read ({error.Message}); {mode} has no levels.");
         }

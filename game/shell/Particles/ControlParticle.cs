@@ -20,8 +20,10 @@ public sealed class ControlParticle : Component
     public static ControlParticle? instance => SceneSingleton.Get<ControlParticle>();
 
     /// <summary>The five systems in their order, missing ones left out.</summary>
-    public IEnumerable<ParticleSystem> Systems =>
-        new[] { ParticleSystem0, ParticleSystem1, ParticleSystem2, ParticleSystem3, ParticleSystem4 }.OfType<ParticleSystem>();
+    public IEnumerable<ParticleSystem> Systems => Slots.OfType<ParticleSystem>();
+
+    // The five places in order, missing ones as null: a system's confetti piece goes by its place.
+    private ParticleSystem?[] Slots => [ParticleSystem0, ParticleSystem1, ParticleSystem2, ParticleSystem3, ParticleSystem4];
 
     protected override void OnCreated() => SceneSingleton.Set(this);
 
@@ -32,7 +34,7 @@ public sealed class ControlParticle : Component
     {
         int uiSet = ControlTheme.instance?.currentTheme.indexTheme ?? 0;
         int index = 0;
-        foreach (var system in new[] { ParticleSystem0, ParticleSystem1, ParticleSystem2, ParticleSystem3, ParticleSystem4 })
+        foreach (var system in Slots)
         {
             if (system != null)
             {

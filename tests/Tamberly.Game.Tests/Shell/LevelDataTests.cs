@@ -52,12 +52,16 @@ public sealed class LevelDataTests
         Assert.Equal(9, main.GetUnlock(GameMode.Normal));
     }
 
-    [Fact]
-    public void A_language_s_missing_or_malformed_resources_are_logged_by_path_and_left_empty()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_language_s_missing_or_malformed_resources_are_logged_by_path_and_left_empty(bool damagedCipher)
     {
+        // A damaged cipher text (here three bytes, not a whole block) fails in the decipher, not in the line checks.
+        string twist = damagedCipher ? "AAAA" : SafetyUtils.Encrypt("no separator here", LanguageHost.Key);
         using var fixture = new LanguageHost(content => content
             .Text("Mean/German.json", "<html>")
-            .Text("Levels/Twist/German.txt", SafetyUtils.Encrypt("no separator here", LanguageHost.Key)));
+            .Text("Levels/Twist/German.txt", twist));
         File.Delete(Path.Combine(fixture.ContentRoot, "Dict/German.txt"));
         var main = fixture.Main;
 
