@@ -1,5 +1,6 @@
 using Tamberly;
 using Tamberly.Data;
+using Tamberly.Engine.Diagnostics;
 
 public sealed partial class ControlMain
 {
@@ -81,10 +82,19 @@ public sealed partial class ControlMain
     /// <summary>Normal's newest unlocked level lies within the language's levels.</summary>
     public bool LevelCheck() => GetChapter(GameMode.Normal) * LevelsPerChapter - 1 >= normalUnlockData.unlock;
 
-    /// <summary>Clamps Normal's progress to the language's last level, marked complete, and stores it.</summary>
+    /// <summary>
+    /// Clamps Normal's progress to the language's last level, marked complete, and stores it. With no
+    /// level counted at all (a level list that failed to load) there is no last level: the stored progress
+    /// stays as it is, so that a later good content load finds it again.
+    /// </summary>
     public void ResetLevel()
     {
         int last = GetChapter(GameMode.Normal) * LevelsPerChapter - 1;
+        if (last < 0)
+        {
+            Log.Warning("Normal has no level in the current level data; its stored progress is left as it is.");
+            return;
+        }
         normalUnlockData.unlock = last;
         normalUnlockData.level = last;
         normalUnlockData.isAllComplete = true;

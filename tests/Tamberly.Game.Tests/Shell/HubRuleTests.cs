@@ -252,6 +252,18 @@ public sealed class HubRuleTests
         {
             return;
         }
+        if (expected == 0)
+        {
+            // No level to clamp to: the stored progress survives until the levels load again.
+            DataManager.SaveUnlock(5, SystemLanguageEx.English, GameMode.Normal);
+            main.normalUnlockData.unlock = 5;
+            Assert.False(main.LevelCheck());
+            main.ResetLevel();
+            Assert.Equal((5, false), (main.normalUnlockData.unlock, main.normalUnlockData.isAllComplete));
+            Assert.Equal(5, DataManager.LoadUnlock(SystemLanguageEx.English, GameMode.Normal));
+            Assert.False(DataManager.LoadIsAllComplete(SystemLanguageEx.English, GameMode.Normal));
+            return;
+        }
         main.normalUnlockData.unlock = expected - 1;
         Assert.True(main.LevelCheck());
         main.normalUnlockData.unlock = expected;
