@@ -36,7 +36,11 @@ public sealed partial class ControlMain
         string key = GameSettings.Current.ContentKey;
         var data = levelDatas;
         ParseLevels(language, GameMode.Normal, bytes => LevelDataParse.WordsStringParse(bytes, ref data.tips, ref data.levelWords, true, key));
-        ParseLevels(language, GameMode.Bible, bytes => LevelDataParse.BibleTextParse(bytes, ref data.bibleTips, ref data.bibleTexts, ref data.bibleWords, key));
+        // A language without Bible mode ships no Bible levels: they are neither read nor missed.
+        if (DataManager.Context.CurrentLanguageInfo is not { bibleEnable: false })
+        {
+            ParseLevels(language, GameMode.Bible, bytes => LevelDataParse.BibleTextParse(bytes, ref data.bibleTips, ref data.bibleTexts, ref data.bibleWords, key));
+        }
         ParseLevels(language, GameMode.Twist, bytes => LevelDataParse.WordsStringParse(bytes, ref data.twistTips, ref data.twistWords, true, key));
     }
 
@@ -78,6 +82,11 @@ public sealed partial class ControlMain
     {
         meansToken?.Cancel();
         meansToken = new CancellationTokenSource();
+        // A language without meanings ships none: they are neither read nor missed.
+        if (DataManager.Context.CurrentLanguageInfo is { meanEnable: false })
+        {
+            return;
+        }
         LoadOnWorker(FileManager.Resource.mean, meansToken, static (bytes, token) =>
         {
             var means = new JsonArray();

@@ -74,6 +74,8 @@ public sealed class ControlLoading : Component
     private byte[]? twistBytes;
     private byte[]? meanBytes;
     private byte[]? dictBytes;
+    private bool bibleOffered = true;
+    private bool meansOffered = true;
 
     /// <summary>The live instance of the running engine, or null.</summary>
     public static ControlLoading? Instance => SceneSingleton.Get<ControlLoading>();
@@ -287,14 +289,18 @@ public sealed class ControlLoading : Component
     }
 
     // The one blocking read of start-up: every resource's bytes, on the main thread.
+    // A language that offers no Bible mode or no meanings ships no such resource: it is not read.
     private void ReadResources()
     {
+        var offers = ControlLocalization.instance?.GetLanguageInfo(language);
         localizationBytes = FileManager.LoadResourceToBytes(FileManager.Resource.localizations, language);
         normalBytes = DataManager.LoadGameLevelData(language, GameMode.Normal);
-        bibleBytes = DataManager.LoadGameLevelData(language, GameMode.Bible);
+        bibleBytes = offers is { bibleEnable: false } ? null : DataManager.LoadGameLevelData(language, GameMode.Bible);
         twistBytes = DataManager.LoadGameLevelData(language, GameMode.Twist);
-        meanBytes = FileManager.LoadResourceToBytes(FileManager.Resource.mean, language);
+        meanBytes = offers is { meanEnable: false } ? null : FileManager.LoadResourceToBytes(FileManager.Resource.mean, language);
         dictBytes = FileManager.LoadResourceToBytes(FileManager.Resource.dict, language);
+        bibleOffered = offers is not { bibleEnable: false };
+        meansOffered = offers is not { meanEnable: false };
     }
 
     private void PreloadControlMainInfo()
@@ -319,6 +325,8 @@ public sealed class ControlLoading : Component
             Twist = twistBytes,
             Means = meanBytes,
             Dictionary = dictBytes,
+            BibleOffered = bibleOffered,
+            MeansOffered = meansOffered,
         };
         localizationBytes = normalBytes = bibleBytes = twistBytes = meanBytes = dictBytes = null;
         try

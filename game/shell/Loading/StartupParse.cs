@@ -19,6 +19,12 @@ internal sealed class StartupParse(SystemLanguageEx language, string contentKey,
     public byte[]? Means { get; init; }
     public byte[]? Dictionary { get; init; }
 
+    /// <summary>False for a language without Bible mode: its levels are neither read nor missed.</summary>
+    public bool BibleOffered { get; init; } = true;
+
+    /// <summary>False for a language without meanings: they are neither read nor missed.</summary>
+    public bool MeansOffered { get; init; } = true;
+
     public void Run()
     {
         InstallLocalization();
@@ -30,10 +36,16 @@ internal sealed class StartupParse(SystemLanguageEx language, string contentKey,
             LevelDataParse.WordsStringParse(bytes, ref data.tips, ref data.levelWords, decrypt: true, contentKey));
         Parse(DataManager.GetGameLevelDataPath(language, GameMode.Twist), Twist, bytes =>
             LevelDataParse.WordsStringParse(bytes, ref data.twistTips, ref data.twistWords, decrypt: true, contentKey));
-        Parse(DataManager.GetGameLevelDataPath(language, GameMode.Bible), Bible, bytes =>
-            LevelDataParse.BibleTextParse(bytes, ref data.bibleTips, ref data.bibleTexts, ref data.bibleWords, contentKey));
-        Parse(ResourcePath(FileManager.Resource.mean), Means, bytes =>
-            LevelDataParse.MeansParse(bytes, ref data.wordMeans, CancellationToken.None));
+        if (BibleOffered)
+        {
+            Parse(DataManager.GetGameLevelDataPath(language, GameMode.Bible), Bible, bytes =>
+                LevelDataParse.BibleTextParse(bytes, ref data.bibleTips, ref data.bibleTexts, ref data.bibleWords, contentKey));
+        }
+        if (MeansOffered)
+        {
+            Parse(ResourcePath(FileManager.Resource.mean), Means, bytes =>
+                LevelDataParse.MeansParse(bytes, ref data.wordMeans, CancellationToken.None));
+        }
         Parse(ResourcePath(FileManager.Resource.dict), Dictionary, bytes =>
             LevelDataParse.BonusWordParse(bytes, ref data.bonusWords, CancellationToken.None));
     }

@@ -184,6 +184,22 @@ public sealed class StartupTests : IDisposable
     }
 
     [Fact]
+    public void A_language_without_Bible_mode_or_meanings_starts_without_looking_for_them()
+    {
+        Directory.CreateDirectory(dataPath);
+        File.WriteAllText(Path.Combine(dataPath, FileManager.Files.language), nameof(SystemLanguageEx.Arabic));
+        using var game = new StartupHost(new StartupOptions { DataPath = dataPath });
+
+        Assert.NotNull(game.RunUntilActivated());
+
+        var levels = CanvasLoading.Instance!.PreloadData!.LevelDatas!;
+        Assert.Equal(SystemLanguageEx.Arabic, LocalizationManager.Instance.language);
+        Assert.Equal((100, 100, 0), (levels.levelWords.Count, levels.twistWords.Count, levels.bibleWords.Count));
+        Assert.Empty(game.Host.Logs.Errors);
+        Assert.DoesNotContain(game.Host.Logs.Warnings, w => w.Message.Contains("Arabic", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_saved_language_that_is_no_longer_offered_gives_the_default_language_for_everything()
     {
         Directory.CreateDirectory(dataPath);
