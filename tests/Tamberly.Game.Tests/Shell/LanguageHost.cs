@@ -41,7 +41,7 @@ internal sealed class LanguageHost : IDisposable
         var config = managers.AddComponent<ControlConfig>();
         config.gameConfig.localization.defaultLanguage = SystemLanguageEx.French;
         config.gameConfig.localization.languages =
-            [.. Languages.Select((l, i) => new LanguageInfo { language = l, name = l.ToString(), index = i, chapter = 1 })];
+            [.. Languages.Select((l, i) => new LanguageInfo { language = l, name = l.ToString(), index = i, chapter = 1, meanEnable = true, bibleEnable = true })];
         DataManager.Context = new GameContext();
         Localization = managers.AddComponent<ControlLocalization>();
         Localization.InitLanguageInfo();
