@@ -134,14 +134,4 @@ public static class StorageFailures
             _ => StorageFailureCause.Other,
         };
     }
-
-    private static class SqliteErrorCodes
-    {
-        public const int Permission = 3;
-        public const int Busy = 5;
-        public const int Locked = 6;
-        public const int ReadOnly = 8;
-        public const int Full = 13;
-        public const int CantOpen = 14;
-    }
 }
