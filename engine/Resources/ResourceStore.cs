@@ -134,21 +134,17 @@ public sealed class ResourceStore
         }
 
         var full = Path.GetFullPath(Path.Combine([Root, .. parts]));
-        var prefix = Root.EndsWith(Path.DirectorySeparatorChar) ? Root : Root + Path.DirectorySeparatorChar;
-        return full.StartsWith(prefix, StringComparison.Ordinal) && LeadsInside(full) ? full : null;
+        return IsUnder(full, Root) && LeadsInside(full) ? full : null;
     }
 
     /// <summary>
     /// True when <paramref name="full"/>, with every symbolic link on the way followed, still lies in the
     /// content folder (itself followed the same way, so a linked content folder works).
     /// </summary>
-    private bool LeadsInside(string full)
-    {
-        var real = RealPath(full);
-        var top = realRoot.Value;
-        var prefix = top.EndsWith(Path.DirectorySeparatorChar) ? top : top + Path.DirectorySeparatorChar;
-        return real.StartsWith(prefix, StringComparison.Ordinal);
-    }
+    private bool LeadsInside(string full) => IsUnder(RealPath(full), realRoot.Value);
+
+    private static bool IsUnder(string path, string folder) =>
+        path.StartsWith(folder.EndsWith(Path.DirectorySeparatorChar) ? folder : folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     // The path with the symbolic links of its existing parts followed; the parts that do not exist are
     // kept as they are. A loop of links (or a chain deeper than the system allows) counts as outside.

@@ -219,11 +219,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
 
     // Only a file that is not a database or is damaged is replaced; every other error (locks, full
     // disks, permissions) says nothing about the file's content, which must then stay untouched.
-    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteNotADatabase or SqliteCorrupt;
-
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
-    private const int SqliteReadOnly = 8;
+    private static bool IsDamage(SqliteException e) => e.SqliteErrorCode is SqliteErrorCodes.NotADatabase or SqliteErrorCodes.Corrupt;
 
     private StorageUnavailableException Unavailable(SqliteException e) =>
         new(System.IO.Path.GetDirectoryName(Path)!, StorageFailures.Classify(e, System.IO.Path.GetDirectoryName(Path)), e.Message, e);
@@ -331,7 +327,7 @@ public sealed class SqlitePreferences : IPreferences, IDisposable
             command.ExecuteNonQuery();
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
             {
-                throw new SqliteException("attempt to write a readonly database", SqliteReadOnly);
+                throw new SqliteException("attempt to write a readonly database", SqliteErrorCodes.ReadOnly);
             }
 
             return connection;

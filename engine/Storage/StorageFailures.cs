@@ -37,16 +37,9 @@ public static class StorageFailures
 
         Log.Error($"Could not save {path}: {Describe(failure.Cause)} ({failure.Detail}). " +
             "The game goes on, but further saves in this folder that fail for the same reason are not logged until one succeeds.");
-        foreach (var handler in WriteFailed?.GetInvocationList() ?? [])
+        if (WriteFailed is { } handlers)
         {
-            try
-            {
-                ((Action<StorageWriteFailure>)handler)(failure);
-            }
-            catch (Exception e)
-            {
-                Log.Error("A handler of a failed save threw.", e);
-            }
+            ListenerLoop.Raise(Array.ConvertAll(handlers.GetInvocationList(), h => (Action<StorageWriteFailure>)h), failure, "failed-save", "StorageFailures");
         }
     }
 
@@ -140,15 +133,5 @@ public static class StorageFailures
             30 or 13 or 1 => StorageFailureCause.ReadOnly, // EROFS, EACCES, EPERM
             _ => StorageFailureCause.Other,
         };
-    }
-
-    private static class SqliteErrorCodes
-    {
-        public const int Permission = 3;
-        public const int Busy = 5;
-        public const int Locked = 6;
-        public const int ReadOnly = 8;
-        public const int Full = 13;
-        public const int CantOpen = 14;
     }
 }

@@ -65,18 +65,13 @@ public sealed class RecyclingList : Component
         while (this.cells.Count > 0) ReturnLast();
         ScrollRect!.StopMovement();
         this.first = Math.Clamp(startIndex, 0, Math.Max(0, TotalCount - 1));
+        // From the first cell the list starts at its top, padding and all; from a later one that
+        // cell's top is at the view's top (the padding, which belongs above the first cell, scrolled away).
+        var group = content.SceneObject.GetComponent<VerticalLayoutGroup>();
+        float scrolled = this.first > 0 ? group?.Padding.Top ?? 0 : 0;
         var ap = content.anchoredPosition;
-        content.anchoredPosition = new Vector3(ap.X, 0, ap.Z);
-        if (TotalCount > 0)
-        {
-            // From the first cell the list starts at its top, padding and all; from a later one that
-            // cell's top is at the view's top (the padding, which belongs above the first cell, scrolled away).
-            this.first = Math.Clamp(startIndex, 0, TotalCount - 1);
-            var group = content.SceneObject.GetComponent<VerticalLayoutGroup>();
-            float scrolled = this.first > 0 ? group?.Padding.Top ?? 0 : 0;
-            content.anchoredPosition = new Vector3(ap.X, scrolled, ap.Z);
-            Add(this.first, atEnd: true);
-        }
+        content.anchoredPosition = new Vector3(ap.X, scrolled, ap.Z);
+        if (TotalCount > 0) Add(this.first, atEnd: true);
         UpdateCells();
     }
 

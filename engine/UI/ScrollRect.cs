@@ -110,8 +110,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (!Vertical) position.Y = ap.Y;
         if (position.X == ap.X && position.Y == ap.Y) return;
         Content.anchoredPosition = new Vector3(position, ap.Z);
-        var n = NormalizedPosition;
-        for (int i = 0; i < this.onValueChanged.Count; i++) this.onValueChanged[i](n);
+        if (this.onValueChanged.Count > 0) ListenerLoop.Raise(this.onValueChanged, NormalizedPosition, "value", Name);
     }
 
     /// <summary>Moves the content by an amount without counting it as scrolling (a recycling list that

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tamberly.Desktop.Launch;
 using Tamberly.Desktop.Settings;
+using Tamberly.Services;
 using Tamberly.Tests.Storage;
 
 namespace Tamberly.Desktop.Tests.Settings;
@@ -9,9 +10,12 @@ public sealed class SettingsTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
+    // The settings go to this test's own services, not to the instance the whole test process shares.
+    private readonly IDisposable services = GameServices.Use(new GameServices());
+
     public void Dispose()
     {
-        GameSettings.Use(new GameSettings());
+        services.Dispose();
         folder.Dispose();
     }
 

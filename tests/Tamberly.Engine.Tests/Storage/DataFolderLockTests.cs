@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tamberly.Engine.Storage;
+using Tamberly.Tests.Hosting;
 
 namespace Tamberly.Tests.Storage;
 
@@ -41,11 +42,9 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.Contains("already running", refusal);
             Assert.Contains(data, refusal);
 
-            using var second = Process.Start(Dotnet(GameExecutable(), "--data-dir", data, "--frames", "1"))!;
-            var errors = second.StandardError.ReadToEndAsync();
-            await second.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+            var second = await WindowedExecutable.RunAsync(["--data-dir", data, "--frames", "1"]);
             Assert.Equal(1, second.ExitCode);
-            Assert.Contains("already running", await errors);
+            Assert.Contains("already running", second.Errors);
             Assert.Equal("the first game's live log", File.ReadAllText(Path.Combine(data, "tamberly.log")));
             Assert.False(File.Exists(Path.Combine(data, "tamberly.previous.log")));
             Assert.False(File.Exists(Path.Combine(data, "preferences.db")));
@@ -79,26 +78,14 @@ public sealed class DataFolderLockTests : IDisposable
             command.ExecuteNonQuery();
         }
 
-        using var game = Process.Start(Dotnet(GameExecutable(), "--data-dir", data, "--frames", "1"))!;
-        var errors = game.StandardError.ReadToEndAsync();
-        await game.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
+        var game = await WindowedExecutable.RunAsync(["--data-dir", data, "--frames", "1"]);
         holder.Close();
 
-        var said = await errors;
+        var said = game.Errors;
         Assert.Equal(1, game.ExitCode);
         Assert.Contains($"The saved data in {data} cannot be used: another program holds it locked", said);
         Assert.DoesNotContain("   at ", said);
         Assert.Equal(before, File.ReadAllBytes(path));
         Assert.Empty(Directory.GetFiles(data, "*.broken-*"));
-    }
-
-    // tests/Tamberly.Engine.Tests/bin/<Configuration>/net10.0 -> desktop/bin/<Configuration>/net10.0.
-    private static string GameExecutable()
-    {
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
-        var path = Path.Combine(root, "desktop", "bin", here.Parent.Name, here.Name, "Tamberly.dll");
-        Assert.True(File.Exists(path), $"The executable was not built at {path}.");
-        return path;
     }
 }

@@ -7,7 +7,7 @@ namespace Tamberly.Tests.UI;
 
 public class ListenerLoopTests
 {
-    public static TheoryData<string> Widgets => ["Button", "Dropdown", "Slider", "Toggle", "InputField", "EventTrigger"];
+    public static TheoryData<string> Widgets => ["Button", "Dropdown", "Slider", "Toggle", "InputField", "EventTrigger", "ScrollRect"];
 
     // Gives the widget a throwing listener and a recording one, and returns what makes it raise.
     private static Action Wire(UiScene s, string widget, Action first, Action second)
@@ -32,6 +32,10 @@ public class ListenerLoopTests
             case "InputField":
                 var input = obj.AddComponent<InputField>().AddValueListener(_ => first()).AddValueListener(_ => second());
                 return () => input.Value = "typed";
+            case "ScrollRect":
+                var scroll = obj.AddComponent<ScrollRect>().AddListener(_ => first()).AddListener(_ => second());
+                scroll.Content = obj.Child("Content", 0, 0, 200, 1000).Transform;
+                return () => scroll.VerticalNormalizedPosition = 0;
             default:
                 obj.AddComponent<EventTrigger>()
                     .Add(EventTriggerType.PointerClick, _ => first())
