@@ -53,7 +53,7 @@ public sealed class CanvasAlpha : Component
         }
 
         float alpha = Smoothing.Step(group.Alpha, target, ref velocity, SmoothTime, Time.Current!.DeltaTime);
-        if (MathF.Abs(alpha - target) <= ArrivalDistance)
+        if (FaderArrival.Within(alpha, target, ArrivalDistance))
         {
             alpha = target;
             velocity = 0f;

@@ -67,7 +67,7 @@ public sealed class UIAlphaNew : Component
         }
 
         float alpha = Smoothing.Step(group.Alpha, target, ref velocity, fadeTime, Time.Current!.DeltaTime);
-        if (MathF.Abs(alpha - target) > ArrivalDistance)
+        if (!FaderArrival.Within(alpha, target, ArrivalDistance))
         {
             group.Alpha = alpha;
             return;

@@ -37,7 +37,7 @@ public sealed class UIPosition : Component
 
         var position = Smoothing.Step(Transform.anchoredPosition, target, ref velocity, SmoothTime, Time.Current!.DeltaTime);
         Transform.anchoredPosition = position;
-        if (MathF.Abs(position.X - target.X) <= ArrivalDistance && MathF.Abs(position.Y - target.Y) <= ArrivalDistance)
+        if (FaderArrival.Within(position.X, target.X, ArrivalDistance) && FaderArrival.Within(position.Y, target.Y, ArrivalDistance))
         {
             flag = false;
             velocity = Vector3.Zero;

@@ -7,7 +7,8 @@ using Tamberly.Engine.UI;
 
 /// <summary>
 /// A light streak that sweeps across an element from one anchored position to another, again and
-/// again, tinted with the sweep colour of the current theme's UI set when asked. Main thread only.
+/// again, tinted with the sweep colour of the current theme's UI set when asked (a set without a
+/// fixed sweep colour takes its configured colour). Main thread only.
 /// </summary>
 public sealed class LightSweep : Component
 {
@@ -80,7 +81,9 @@ public sealed class LightSweep : Component
         }
         if (ControlTheme.instance is { } theme)
         {
-            image.Color = themeColors[theme.GetCurrentTheme().indexTheme];
+            // A set beyond the five fixed colours takes the configured colour of its set instead.
+            int set = theme.GetCurrentTheme().indexTheme;
+            image.Color = set >= 0 && set < themeColors.Length ? themeColors[set] : theme.ThemeColor;
         }
     }
 }

@@ -97,7 +97,7 @@ public sealed class DeviceServicesTests : IDisposable
     public void Store_address_refuses_what_is_not_a_package_id(string? appId, string? expected)
     {
         GameSettings.Use(new GameSettings { StoreHost = "store.example.org" });
-            Assert.Equal(expected, PlatformUtility.GetStoreUrl(appId));
+        Assert.Equal(expected, PlatformUtility.GetStoreUrl(appId));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class DeviceServicesTests : IDisposable
     {
         Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
         GameSettings.Use(new GameSettings { StoreHost = "evil.example/path?x=" });
-            Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
+        Assert.Null(PlatformUtility.GetStoreUrl("com.example.words"));
     }
 
     [Fact]

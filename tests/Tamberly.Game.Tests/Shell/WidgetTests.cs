@@ -314,4 +314,24 @@ public sealed class WidgetTests
         Assert.Equal(new SerializationColor("FF7373").ToColor(), image.Color);
         Assert.Equal(warnings * 2, shell.Host.Logs.Warnings.Count(w => w.Message == "主题色数量不一致"));
     }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_light_sweep_on_a_theme_set_without_its_own_colour_takes_the_configured_colour(int indexTheme)
+    {
+        var config = GameConfigLoader.Load(null);
+        config.theme.themeColors = [.. Enumerable.Range(0, 9).Select(_ => new SerializationColor("123456"))];
+        using var shell = new ShellHost(config: config);
+        shell.Theme.Init();
+        var image = shell.Root.Child("Sweep").Size(90, 240).AddImage();
+        var sweep = image.SceneObject.AddComponent<LightSweep>();
+        sweep.image = image;
+        sweep.themeColor = true;
+        shell.Host.RunFrames(1);
+
+        shell.Theme.ChangeTheme(new ThemeInfo { index = 99, indexTheme = indexTheme }, isPreview: true);
+
+        Assert.Equal(shell.Theme.ThemeColor, image.Color);
+    }
 }
