@@ -4,16 +4,13 @@ using System.Globalization;
 namespace Tamberly.Bench.Core;
 
 /// <summary>
-/// Measures what a level start costs: generation repeated until the controller's acceptance tests pass or
-/// its 1.9 s box runs out, as the play controller does, over many random levels per word count. Prints the
-/// median and 99th percentile per accepted board, the share of levels whose box ran out and the share of
-/// generation calls that did not complete. Run: dotnet run -c Release --project bench -- --generation-percentiles [levels per count]
+/// Measures what a level start costs: the board task (generation repeated until the acceptance tests pass or
+/// its 1.9 s box runs out), over many random levels per word count. Prints the
+/// median and 99th percentile per accepted board, and the share of levels whose box ran out. Run: dotnet run -c Release --project bench -- --generation-percentiles [levels per count]
 /// </summary>
 public static class GenerationPercentiles
 {
     public const string Switch = "--generation-percentiles";
-
-    private static readonly TimeSpan TimeBox = TimeSpan.FromSeconds(1.9);
 
     public static void Run(string[] args)
     {
@@ -22,7 +19,7 @@ public static class GenerationPercentiles
         // Warm up, so that compiling the code does not count against the first word count.
         Measure(new Random(1), 6, 50);
         var random = new Random(7);
-        Console.WriteLine("words  grids             levels  median ms   p99 ms   max ms  box ran out  calls/level  layouts/call  calls failed");
+        Console.WriteLine("words  grids             levels  median ms   p99 ms   max ms  box ran out  calls/level  layouts/call");
         var upTo10 = new List<double>();
         foreach (var count in Enumerable.Range(3, 10))
         {
@@ -35,7 +32,7 @@ public static class GenerationPercentiles
 
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"{count,5}  {m.Grids,-16}  {levelsPerCount,6}  {Percentile(times, 0.5),9:F3}  {Percentile(times, 0.99),7:F2}  {times[^1],7:F1}  {100.0 * m.OutOfBox / levelsPerCount,10:F1}%  {(double)m.Calls / levelsPerCount,11:F1}  {(double)m.Layouts / m.Calls,12:F2}  {100.0 * m.Failed / m.Calls,11:F3}%"));
+                $"{count,5}  {m.Grids,-16}  {levelsPerCount,6}  {Percentile(times, 0.5),9:F3}  {Percentile(times, 0.99),7:F2}  {times[^1],7:F1}  {100.0 * m.OutOfBox / levelsPerCount,10:F1}%  {(double)m.Calls / levelsPerCount,11:F1}  {(double)m.Layouts / m.Calls,12:F2}"));
         }
 
         upTo10.Sort();
@@ -44,14 +41,13 @@ public static class GenerationPercentiles
             $"3-10 words: median {Percentile(upTo10, 0.5):F3} ms, p99 {Percentile(upTo10, 0.99):F2} ms"));
     }
 
-    private sealed record Result(List<double> Times, int OutOfBox, long Calls, long Layouts, long Failed, string Grids);
+    private sealed record Result(List<double> Times, int OutOfBox, long Calls, long Layouts, string Grids);
 
     private static Result Measure(Random random, int count, int levelsPerCount)
     {
         var times = new List<double>();
         var outOfBox = 0;
         long calls = 0;
-        long failed = 0;
         long layouts = 0;
         var grids = new SortedSet<string>();
         for (var levelRun = 0; levelRun < levelsPerCount; levelRun++)
@@ -61,27 +57,13 @@ public static class GenerationPercentiles
             grids.Add($"{width}x{height}");
             var level = 20 + (levelRun % 2 * 100);
             var watch = Stopwatch.StartNew();
-            var run = new GenerationRun(new Random(random.Next()));
-            var board = GameCore.CreateEmpty(width, height, words, level, false);
-            while (true)
+            var run = new GenerationRun(new Random(random.Next()), TimeProvider.System, BoardTask.TimeBox);
+            var layout = BoardTask.Stacked(words, level, false, run);
+            calls += layout.Layouts;
+            if (!layout.Accepted)
             {
-                calls++;
-                var result = board.InsertWords(-1, 0.5, run);
-                if (result != GenerationResult.Complete)
-                {
-                    failed++;
-                }
-                else if (BoardLayoutRules.Accepts(board, level))
-                {
-                    break;
-                }
-
-                if (watch.Elapsed > TimeBox)
-                {
-                    outOfBox++;
-                    Console.WriteLine($"  box ran out: {string.Join(" ", words.Select(w => w.word))} on {width}x{height}");
-                    break;
-                }
+                outOfBox++;
+                Console.WriteLine($"  box ran out: {string.Join(" ", words.Select(w => w.word))} on {width}x{height}");
             }
 
             times.Add(watch.Elapsed.TotalMilliseconds);
@@ -89,7 +71,7 @@ public static class GenerationPercentiles
         }
 
         times.Sort();
-        return new Result(times, outOfBox, calls, layouts, failed, string.Join(",", grids.Take(3)));
+        return new Result(times, outOfBox, calls, layouts, string.Join(",", grids.Take(3)));
     }
 
     private static double Percentile(List<double> sorted, double q) =>

@@ -73,6 +73,29 @@ public static class BoardLayoutRules
     }
 
     /// <summary>
+    /// The crossings a fresh layout of <paramref name="wordCount"/> words of <paramref name="total"/> letters
+    /// needs: later levels and bigger boards ask for more of their words to be split.
+    /// </summary>
+    public static int NeededCrossings(int levelIndex, int total, int wordCount) => levelIndex < 100
+        ? (total < 50 || wordCount < 9 ? wordCount / 2 : wordCount * 3 / 4)
+        : (total < 60 || wordCount <= 10 ? wordCount * 3 / 4 : wordCount);
+
+    /// <summary>The crossings a re-layout of the <paramref name="remaining"/> words still on a board needs.</summary>
+    public static int NeededRemainingCrossings(int remaining) =>
+        remaining < 5 ? remaining / 2 : remaining <= 8 ? remaining * 3 / 4 : remaining;
+
+    /// <summary>How many of <paramref name="wordCount"/> words may be formable at once on a fresh board.</summary>
+    public static int MostRemovable(int wordCount) => wordCount > 4 ? 3 : 2;
+
+    /// <summary>
+    /// The fewest non-empty columns a board of <paramref name="total"/> letters on a grid
+    /// <paramref name="gridWidth"/> wide must have: five up to 50 letters, never more than the grid has,
+    /// and never more than an upright board of that many letters can fill (w columns take 2w - 1 letters).
+    /// </summary>
+    public static int NarrowestWidth(int total, int gridWidth) =>
+        total <= 50 ? Math.Min(5, Math.Min(gridWidth, (total + 1) / 2)) : 0;
+
+    /// <summary>
     /// Whether a freshly laid-out straight-word board is good enough to play: about square, few words
     /// formable at once, words split enough by later insertions, wide enough for a small level, and
     /// still solvable. The cheap measures are tested before the formable-word search.
@@ -81,14 +104,69 @@ public static class BoardLayoutRules
     {
         int n = board.words.Count;
         int total = board.words.Sum(w => w.word.Length);
-        int neededCross = levelIndex < 100
-            ? (total < 50 || n < 9 ? n / 2 : n * 3 / 4)
-            : (total < 60 || n <= 10 ? n * 3 / 4 : n);
         int width = board.GetValuesWidth();
         int height = board.GetValuesHeight();
-        if (width > height || height > width + 2 || board.crossPoint < neededCross || (total <= 50 && width < 5))
+        if (width > height || height > width + 2 || board.crossPoint < NeededCrossings(levelIndex, total, n)
+            || width < NarrowestWidth(total, board.dataWidth))
             return false;
         var removable = board.FindCanRemove();
-        return removable.Count(r => r) <= (n > 4 ? 3 : 2) && board.CheckCanRemoves(removable);
+        return removable.Count(r => r) <= MostRemovable(n) && board.CheckCanRemoves(removable);
+    }
+
+    /// <summary>
+    /// Whether a rebuild that laid every word out afresh (no word taken yet) may be played: the tests of
+    /// <see cref="Accepts"/>, and the letters must differ from <paramref name="before"/> in at least one cell.
+    /// </summary>
+    public static bool AcceptsRelayout(GameCore board, char[,] before) =>
+        !CompareChars(before, board) && Accepts(board, board.level);
+
+    /// <summary>
+    /// Whether a rebuild of the words still on the board may be played, for <paramref name="total"/>
+    /// remaining letters: few formable words, enough crossings, new letters, and from four words on a
+    /// width band (held to the grid's own width) and about square.
+    /// </summary>
+    public static bool AcceptsRemaining(GameCore board, char[,] before, int total)
+    {
+        int n = board.wordsCount.Count;
+        if (board.crossPoint < NeededRemainingCrossings(n) || CompareChars(before, board))
+            return false;
+        if (n >= 4)
+        {
+            var (narrowest, widest) = RemainingWidthBand(total, board.dataWidth);
+            int width = board.GetValuesWidth();
+            int height = board.GetValuesHeight();
+            if (height < width || width < narrowest || width > widest || height > width + 2)
+                return false;
+        }
+        return board.FindCanRemove().Count(r => r) <= MostRemovable(n);
+    }
+
+    /// <summary>
+    /// The non-empty columns a rebuild of four or more remaining words of <paramref name="total"/> letters
+    /// may have; the narrowest is held to the grid's own width, which the rebuild cannot outgrow.
+    /// </summary>
+    public static (int Narrowest, int Widest) RemainingWidthBand(int total, int gridWidth) =>
+        (Math.Min(total <= 50 ? 4 : total <= 70 ? 8 : 9, gridWidth), total <= 50 ? 8 : total <= 70 ? 9 : 10);
+
+    /// <summary>The letters of every cell of a board's grid, row by row.</summary>
+    public static char[,] Letters(GameCore board)
+    {
+        var letters = new char[board.dataHeight, board.dataWidth];
+        for (int i = 0; i < board.dataHeight; i++)
+            for (int j = 0; j < board.dataWidth; j++)
+                letters[i, j] = board.data[i, j].c;
+        return letters;
+    }
+
+    /// <summary>True when <paramref name="board"/> holds exactly the letters of <paramref name="letters"/>, cell by cell.</summary>
+    public static bool CompareChars(char[,] letters, GameCore board)
+    {
+        if (letters.GetLength(0) != board.dataHeight || letters.GetLength(1) != board.dataWidth)
+            return false;
+        for (int i = 0; i < board.dataHeight; i++)
+            for (int j = 0; j < board.dataWidth; j++)
+                if (letters[i, j] != board.data[i, j].c)
+                    return false;
+        return true;
     }
 }

@@ -3,7 +3,7 @@ namespace Tamberly.ContentBuilder.Levels;
 /// <summary>
 /// Builds a level's board the way the game's board task does: the words sorted by length, the grid
 /// sized for their letters, new boards laid out until one passes the acceptance tests, then cropped
-/// (the rules themselves are <see cref="BoardLayoutRules"/>).
+/// (the routine is <see cref="BoardTask"/>).
 /// The builder uses it for the preset boards and to measure how fast every level lays out.
 /// </summary>
 public static class BoardMaker
@@ -15,33 +15,14 @@ public static class BoardMaker
     /// </summary>
     public static (GameCore Board, int Attempts)? Stacked(IReadOnlyList<string> texts, int levelIndex, Random random, int attempts, bool reverse = false)
     {
-        var words = BoardLayoutRules.SortedWords(texts);
-        var (width, height) = BoardLayoutRules.GridSize(words);
-        var board = GameCore.CreateEmpty(width, height, words, levelIndex, reverse);
-        var run = new GenerationRun(random);
-        for (int attempt = 1; attempt <= attempts; attempt++)
-        {
-            if (board.InsertWords(-1, 0.5, run) == GenerationResult.Complete && BoardLayoutRules.Accepts(board, levelIndex))
-            {
-                board.CutData();
-                return (board, attempt);
-            }
-        }
-        return null;
+        var layout = BoardTask.Stacked(BoardLayoutRules.SortedWords(texts), levelIndex, reverse, new GenerationRun(random), attempts);
+        return layout.Accepted ? (layout.Board!, layout.Layouts) : null;
     }
 
     /// <summary>
     /// Lays out a Twist board along bending paths, as the game's Twist task does, within
     /// <see cref="BoardLayoutRules.TwistTimeLimit"/> on <paramref name="time"/> (the system clock when null).
     /// </summary>
-    public static TwistGameCore? Twist(IReadOnlyList<string> texts, int levelIndex, Random random, TimeProvider? time = null, bool reverse = false)
-    {
-        var words = BoardLayoutRules.SortedWords(texts);
-        var (width, height) = BoardLayoutRules.TwistGridSize(words);
-        var board = TwistGameCore.CreateTwistEmpty(width, height, words, levelIndex, reverse);
-        if (!board.Generate(BoardLayoutRules.TwistAspect, 0.9f, 1.9f, new GenerationRun(random, time, BoardLayoutRules.TwistTimeLimit)))
-            return null;
-        board.CutData();
-        return board;
-    }
+    public static TwistGameCore? Twist(IReadOnlyList<string> texts, int levelIndex, Random random, TimeProvider? time = null, bool reverse = false) =>
+        BoardTask.Twist(BoardLayoutRules.SortedWords(texts), levelIndex, reverse, new GenerationRun(random, time, BoardLayoutRules.TwistTimeLimit));
 }

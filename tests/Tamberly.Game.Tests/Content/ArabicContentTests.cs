@@ -94,8 +94,7 @@ public partial class ArabicContentTests
             var outcome = LevelBoards.Stacked(words, index, seed, TimeSpan.FromMilliseconds(0.01), Reverse);
             if (!outcome.Board)
                 failures.Add($"Arabic Normal level {index + 1}, seed {seed}: no board");
-            // Two words can never pass the board tests; the first level is the guide's.
-            else if (!outcome.Accepted && words.Count > 2)
+            else if (!outcome.Accepted)
                 failures.Add($"Arabic Normal level {index + 1}, seed {seed}: no board passed the tests within the time box");
         });
         Assert.Empty(failures.Order());

@@ -92,8 +92,7 @@ public class ShippedContentTests
             var outcome = LevelBoards.Stacked(words, index, seed, TimeSpan.FromMilliseconds(0.01));
             if (!outcome.Board)
                 failures.Add($"{mode} level {index + 1}, seed {seed}: no board");
-            // The first Normal level plays its preset board; two words can never pass the board tests.
-            else if (!outcome.Accepted && !(mode == "Normal" && index == 0))
+            else if (!outcome.Accepted)
                 failures.Add($"{mode} level {index + 1}, seed {seed}: no board passed the tests within the time box");
         });
         Assert.Empty(failures.Order());
