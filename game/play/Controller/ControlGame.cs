@@ -6,13 +6,14 @@ using Tamberly.Engine.Timing;
 using Tamberly.Shell;
 
 /// <summary>
-/// Stands in for the play controller until the board, its tiles and its play loop are built: it keeps
-/// the level's words, has its board ready at once and makes no tiles, and drives the hub through the
-/// level's road as the real controller will (the clue screen's wait, the hand-over to the game screen,
-/// the start and the stop). Its two effect layers, for the toast and the coins, are real. The bonus
-/// meter's values come from the store. Main thread only.
+/// The play controller: prepares a level's board on workers while the clue screen stands
+/// (<c>ControlGame.Generation.cs</c>), saves the level in progress (<c>ControlGame.Save.cs</c>) and drives
+/// the hub through the level's road (the clue screen's wait, the hand-over to the game screen, the start
+/// and the stop). Until the tiles and the play loop come, the level starts on its board without tiles.
+/// Its two effect layers, for the toast and the coins, are real. The bonus meter's values come from the
+/// store. Main thread only; workers get copies of what they need and hand their results back here.
 /// </summary>
-public sealed class ControlGame : Component
+public sealed partial class ControlGame : Component
 {
     /// <summary>How long the clue screen stands at least.</summary>
     public const float PreInitWait = 2f;
@@ -38,7 +39,28 @@ public sealed class ControlGame : Component
     /// <summary>The coins the next bonus collection pays.</summary>
     public int bonusGold;
 
-    private SequenceHandle? preInitSequence;
+    /// <summary>The live board of the running level; null while no level runs.</summary>
+    public GameCore? game;
+
+    /// <summary>The columns and rows of the board being played; set from the board a level starts on.</summary>
+    public int width = 7;
+
+    public int height = 8;
+
+    /// <summary>The word number of the help target; -1 for none.</summary>
+    public int magnifiterNo = -1;
+
+    /// <summary>How far hints and magnifiers have gone on the help target in the level in progress.</summary>
+    public int hintCountSave;
+
+    public int magnifiterCountSave;
+
+    /// <summary>The bonus words found in the level in progress.</summary>
+    public List<string> listBonusWords = [];
+
+    /// <summary>The level has been won.</summary>
+    public bool isWin;
+
     private SequenceHandle? startSequence;
 
     /// <summary>The play controller of the running engine, or null.</summary>
@@ -60,21 +82,19 @@ public sealed class ControlGame : Component
     public int GetRemovedCount() => 0;
 
     /// <summary>
-    /// Prepares the level of <paramref name="words"/>: the board is ready at once, and the clue screen
-    /// stands its 2 s before the game screen shows.
+    /// Starts the level afresh on its generated board: with no tiles to land, the panels follow after
+    /// the usual pause.
     /// </summary>
-    public void GamePreInit(List<Word> words)
-    {
-        ArgumentNullException.ThrowIfNull(words);
-        Words = [.. words];
-        isPreInitComplete = true;
-        StopSequence(preInitSequence);
-        preInitSequence = StartSequence(WaitPreInit());
-    }
-
-    /// <summary>Starts the level: with no tiles to land, the panels follow after the usual pause.</summary>
     public void GameStart()
     {
+        if (gameStart is { } board)
+        {
+            game = board.GameClone();
+            width = game.dataWidth;
+            height = game.dataHeight;
+            isWin = false;
+            GameSave(false);
+        }
         var hub = ControlMain.Instance;
         IsNew = hub is not null && (hub.gameMode == GameMode.DailyChallenge
             || (!hub.GetIsAllComplete(hub.gameMode) && hub.GetLevel(hub.gameMode) == hub.GetUnlock(hub.gameMode)));
@@ -90,6 +110,8 @@ public sealed class ControlGame : Component
     public void GameStop()
     {
         isStart = false;
+        CancelTasks();
+        game = null;
         StopSequence(preInitSequence);
         preInitSequence = null;
         StopSequence(startSequence);
@@ -100,17 +122,6 @@ public sealed class ControlGame : Component
     /// <summary>Stops the win sequence; there is none yet.</summary>
     public void ClearInvoke()
     {
-    }
-
-    private IEnumerator WaitPreInit()
-    {
-        yield return new WaitForSeconds(PreInitWait);
-        while (!isPreInitComplete)
-        {
-            yield return null;
-        }
-        preInitSequence = null;
-        ControlMain.Instance?.DisplayCanvasGame();
     }
 
     private IEnumerator WaitShowGameUI()

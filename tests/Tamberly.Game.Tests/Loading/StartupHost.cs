@@ -38,7 +38,9 @@ internal sealed class StartupHost : IDisposable
             ContentRoot = options.ContentRoot ?? Path.Combine(RepositoryPaths.Root, "content"),
             DataPath = options.DataPath,
             Preferences = Preferences,
-            Workers = Workers,
+            // Unless the test holds them, jobs run as soon as they are started; their hand-overs still come
+            // in a later frame, through the main-thread queue.
+            Workers = holdWorkers ? Workers : new RunAtOnce(Workers),
             StartTime = options.StartTime,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
@@ -81,6 +83,16 @@ internal sealed class StartupHost : IDisposable
     {
         Host.Dispose();
         services.Dispose();
+    }
+
+    private sealed class RunAtOnce(ManualWorkerScheduler queue) : IWorkerScheduler
+    {
+        public Task<T> Run<T>(Func<CancellationToken, T> work, CancellationToken ct)
+        {
+            var task = queue.Run(work, ct);
+            queue.RunAll();
+            return task;
+        }
     }
 }
 
