@@ -112,6 +112,7 @@ public sealed partial class ControlGame : Component
         isStart = false;
         CancelTasks();
         game = null;
+        magnifiterNo = -1;
         StopSequence(preInitSequence);
         preInitSequence = null;
         StopSequence(startSequence);

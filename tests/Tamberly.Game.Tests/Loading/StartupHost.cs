@@ -21,6 +21,7 @@ internal sealed class StartupHost : IDisposable
 
     private readonly TestServices services = new();
     private readonly bool holdWorkers;
+    private readonly RunAtOnce runAtOnce;
 
     public StartupHost(StartupOptions? options = null)
     {
@@ -31,6 +32,7 @@ internal sealed class StartupHost : IDisposable
         DataManager.Context = new GameContext();
         Workers = options.Workers ?? new ManualWorkerScheduler();
         holdWorkers = options.Workers != null;
+        runAtOnce = new RunAtOnce(Workers, () => HoldNewJobs);
         Preferences = options.Preferences ?? new MemoryPreferences();
         DataPath = options.DataPath;
         Host = new HeadlessHost(new HeadlessHostOptions
@@ -40,7 +42,7 @@ internal sealed class StartupHost : IDisposable
             Preferences = Preferences,
             // Unless the test holds them, jobs run as soon as they are started; their hand-overs still come
             // in a later frame, through the main-thread queue.
-            Workers = holdWorkers ? Workers : new RunAtOnce(Workers),
+            Workers = holdWorkers ? Workers : runAtOnce,
             StartTime = options.StartTime,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
@@ -56,6 +58,20 @@ internal sealed class StartupHost : IDisposable
 
     /// <summary>The worker scheduler; a test that handed in its own releases the jobs itself.</summary>
     public ManualWorkerScheduler Workers { get; }
+
+    /// <summary>Jobs started from now on are held until the test runs them (<see cref="RunHeldJob"/>).</summary>
+    public bool HoldNewJobs { get; set; }
+
+    /// <summary>How many held jobs wait, in the order they were started.</summary>
+    public int HeldJobs => runAtOnce.Held.Count;
+
+    /// <summary>Runs the held job at <paramref name="index"/> (0 the oldest) on the test's thread; its hand-over comes in a later frame.</summary>
+    public void RunHeldJob(int index = 0)
+    {
+        var job = runAtOnce.Held[index];
+        runAtOnce.Held.RemoveAt(index);
+        job();
+    }
 
     public IPreferences Preferences { get; }
 
@@ -85,13 +101,32 @@ internal sealed class StartupHost : IDisposable
         services.Dispose();
     }
 
-    private sealed class RunAtOnce(ManualWorkerScheduler queue) : IWorkerScheduler
+    /// <summary>Runs jobs as soon as they are started, or, while the host holds new jobs, keeps them for the test to run in any order.</summary>
+    private sealed class RunAtOnce(ManualWorkerScheduler queue, Func<bool> hold) : IWorkerScheduler
     {
+        public List<Action> Held { get; } = [];
+
         public Task<T> Run<T>(Func<CancellationToken, T> work, CancellationToken ct)
         {
-            var task = queue.Run(work, ct);
-            queue.RunAll();
-            return task;
+            if (!hold())
+            {
+                var task = queue.Run(work, ct);
+                queue.RunAll();
+                return task;
+            }
+            var completion = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+            Held.Add(() =>
+            {
+                try
+                {
+                    completion.SetResult(work(ct));
+                }
+                catch (Exception e)
+                {
+                    completion.SetException(e);
+                }
+            });
+            return completion.Task;
         }
     }
 }

@@ -1,0 +1,156 @@
+using Tamberly.Data;
+using Tamberly.Tests.Shell;
+
+namespace Tamberly.Tests.Play;
+
+/// <summary>The play controller's board tasks, driven through the real game with held workers.</summary>
+public sealed class BoardPreparationTests
+{
+    /// <summary>A level running on its generated board, past the hand-over to play.</summary>
+    private static HubHost Playing()
+    {
+        var hub = new HubHost();
+        hub.RunUntilState(ControlCanvasState.Game);
+        hub.Host.RunFor(0.5);
+        Assert.True(hub.Game.isStart);
+        return hub;
+    }
+
+    private static string SavedBoard() => DataManager.LoadGameData()?.ToJson() ?? "";
+
+    [Fact]
+    public void Only_the_newest_level_start_reaches_the_game_screen_and_only_once_its_board_is_ready()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        hub.Game.GamePreInit([new Word("BIRD", 0), new Word("FISH", 1), new Word("LION", 2)]);
+        Assert.Equal(2, hub.Startup.HeldJobs);
+
+        hub.Host.RunFor(3);
+        Assert.Equal(ControlCanvasState.Other, hub.Main.CanvasState);
+        hub.Startup.RunHeldJob(1);
+        hub.Startup.RunHeldJob(0); // the superseded start ends last
+        double ready = hub.Host.Time.GameTime;
+        hub.RunUntilState(ControlCanvasState.Game);
+        Assert.InRange(hub.Host.Time.GameTime - ready, 0, 2.5 / 60);
+
+        Assert.Equal(["BIRD", "FISH", "LION"], hub.Game.listComplete);
+        Assert.Equal(["BIRD", "FISH", "LION"], hub.Game.game!.words.Select(w => w.word).Order());
+        Assert.Equal(12, hub.Game.game.data.Cast<Status>().Count(s => !s.IsEmpty));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reshuffle_that_ends_after_the_level_was_left_changes_nothing(bool nextLevelBegun)
+    {
+        using var hub = Playing();
+        string saved = SavedBoard();
+        hub.Startup.HoldNewJobs = true;
+        hub.Game.GameReset(0, 0, 0.5);
+        Assert.True(hub.Game.isAsync);
+        hub.Host.PressBack();
+        hub.RunUntilState(ControlCanvasState.Main);
+        if (nextLevelBegun)
+        {
+            hub.Main.StartNormal();
+            hub.Host.RunFrames(1);
+        }
+
+        hub.Startup.RunHeldJob(0);
+        hub.Host.RunFrames(2);
+        Assert.False(hub.Game.isStart);
+        Assert.Equal(nextLevelBegun, hub.Game.isAsync); // the next level's generation still runs
+        if (!nextLevelBegun)
+            Assert.Null(hub.Game.game);
+        Assert.Equal(saved, SavedBoard());
+    }
+
+    [Fact]
+    public void A_reshuffle_that_ends_before_the_hand_over_to_play_does_not_open_play()
+    {
+        using var hub = new HubHost();
+        hub.RunUntilState(ControlCanvasState.Game);
+        Assert.False(hub.Game.isStart);
+        hub.Startup.HoldNewJobs = true;
+        hub.Game.GameReset(0, 0, 0.5);
+        var before = hub.Game.game!;
+        hub.Startup.RunHeldJob(0);
+        hub.Host.RunFrames(1);
+
+        Assert.NotSame(before, hub.Game.game);
+        Assert.False(hub.Game.isAsync);
+        Assert.False(hub.Game.isStart);
+        hub.Host.RunFor(0.3);
+        Assert.True(hub.Game.isStart);
+    }
+
+    [Fact]
+    public void A_reshuffle_that_brings_no_board_unblocks_play_and_keeps_the_live_board_and_the_saved_level()
+    {
+        using var hub = Playing();
+        // A word no cell can hold makes the rebuild fail.
+        var broken = GameCore.CreateEmpty(4, 4, [new Word("A\0B", 0)], 0, false);
+        hub.Game.game = broken;
+        string saved = SavedBoard();
+        hub.Game.GameReset(0, 0, 0.5);
+        hub.Host.RunFrames(2);
+
+        Assert.False(hub.Game.isAsync);
+        Assert.True(hub.Game.isStart);
+        Assert.Same(broken, hub.Game.game);
+        Assert.Equal(saved, SavedBoard());
+    }
+
+    [Fact]
+    public void A_level_whose_board_fails_twice_is_left_for_the_main_menu_with_a_toast()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        hub.Startup.HoldNewJobs = false;
+        hub.Game.GamePreInit([new Word("A\0B", 0), new Word("CAT", 1)]);
+        hub.Startup.RunHeldJob(0); // the superseded start
+        hub.RunUntilState(ControlCanvasState.Main);
+
+        Assert.False(hub.Game.isAsync);
+        Assert.Empty(hub.Starts);
+        Assert.Contains(hub.Host.FindAll<Toast>(), t => t.textMessage?.Value == LocalizationManager.Instance.GetText(ControlGame.PrepareFailedKey));
+        Assert.Equal(2, hub.Host.Logs.Errors.Count(e => e.Message.Contains("No board could be laid out for Normal level index 0 (A\0B, CAT)")));
+        hub.Host.RunFor(3);
+        Assert.Equal(ControlCanvasState.Main, hub.Main.CanvasState);
+    }
+
+    [Fact]
+    public void A_saved_board_whose_words_changed_length_is_rebuilt_before_the_game_screen_opens()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        var current = hub.Main.levelDatas.levelWords[0].Select(w => w.word.ToUpperInvariant()).ToList();
+        // The saved level had a longer last word, and its help target was that word.
+        var old = current.Select((w, i) => i == current.Count - 1 ? w + "S" : w).ToList();
+        var oldWords = BoardLayoutRules.SortedWords(old);
+        var oldBoard = BoardTask.Stacked(oldWords, 0, false, new GenerationRun(new Random(3), null, null), 500).Board!;
+        DataManager.SaveGameData(oldBoard);
+        DataManager.SaveGameLevel(0);
+        DataManager.SaveGameComplete([.. oldWords.Select(_ => true)]);
+        DataManager.SaveMagnifiterNoSave(oldWords.Count - 1);
+
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        Assert.Equal(2, hub.Startup.HeldJobs); // the repair, then generation
+        hub.Startup.RunHeldJob(1);
+        hub.Host.RunFor(3);
+        Assert.Equal(ControlCanvasState.Other, hub.Main.CanvasState);
+
+        hub.Startup.RunHeldJob(0);
+        hub.RunUntilState(ControlCanvasState.Game, 1);
+        var repaired = DataManager.LoadGameData();
+        Assert.NotNull(repaired);
+        Assert.Equal(current.Order(), repaired.words.Select(w => w.word).Order());
+        Assert.Equal(current.Sum(w => w.Length), repaired.data.Cast<Status>().Count(s => !s.IsEmpty));
+    }
+}
