@@ -113,8 +113,6 @@ public sealed partial class ControlGame : Component
         CancelTasks();
         game = null;
         magnifiterNo = -1;
-        StopSequence(preInitSequence);
-        preInitSequence = null;
         StopSequence(startSequence);
         startSequence = null;
         ControlMain.Instance?.SetGameStop();

@@ -124,20 +124,24 @@ public sealed class BoardPreparationTests
         Assert.Equal(ControlCanvasState.Main, hub.Main.CanvasState);
     }
 
-    [Fact]
-    public void A_saved_board_whose_words_changed_length_is_rebuilt_before_the_game_screen_opens()
+    /// <summary>A saved level 1 whose last word was one letter longer and was the help target; its words in their old numbering.</summary>
+    private static List<Word> SaveChangedLevel(HubHost hub)
     {
-        using var hub = new HubHost().ToMainMenu();
         var current = hub.Main.levelDatas.levelWords[0].Select(w => w.word.ToUpperInvariant()).ToList();
-        // The saved level had a longer last word, and its help target was that word.
-        var old = current.Select((w, i) => i == current.Count - 1 ? w + "S" : w).ToList();
-        var oldWords = BoardLayoutRules.SortedWords(old);
+        var oldWords = BoardLayoutRules.SortedWords([.. current.Select((w, i) => i == current.Count - 1 ? w + "S" : w)]);
         var oldBoard = BoardTask.Stacked(oldWords, 0, false, new GenerationRun(new Random(3), null, null), 500).Board!;
         DataManager.SaveGameData(oldBoard);
         DataManager.SaveGameLevel(0);
         DataManager.SaveGameComplete([.. oldWords.Select(_ => true)]);
         DataManager.SaveMagnifiterNoSave(oldWords.Count - 1);
+        return oldWords;
+    }
 
+    [Fact]
+    public void A_saved_board_whose_words_changed_length_is_rebuilt_before_the_game_screen_opens()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        var oldWords = SaveChangedLevel(hub);
         hub.Startup.HoldNewJobs = true;
         hub.Main.StartNormal();
         hub.Host.RunFrames(1);
@@ -148,9 +152,13 @@ public sealed class BoardPreparationTests
 
         hub.Startup.RunHeldJob(0);
         hub.RunUntilState(ControlCanvasState.Game, 1);
-        var repaired = DataManager.LoadGameData();
+        var repaired = hub.Game.gameReset;
         Assert.NotNull(repaired);
+        Assert.True(repaired.IsConsistent(out var problem), problem);
+        var current = hub.Game.listComplete;
         Assert.Equal(current.Order(), repaired.words.Select(w => w.word).Order());
         Assert.Equal(current.Sum(w => w.Length), repaired.data.Cast<Status>().Count(s => !s.IsEmpty));
+        Assert.Equal(oldWords.Count - 1, hub.Game.magnifiterNo);
+        Assert.True(repaired.FindCanRemove()[hub.Game.magnifiterNo]); // the rebuild kept the help target formable
     }
 }
