@@ -32,6 +32,7 @@ public static class ScreenTemplates
         WidgetTemplates.All,
         ParticleTemplates.Builders,
         PlayTemplates.Builders,
+        TileTemplates.Builders,
         PanelTemplates.Builders,
         MainMenuTemplates.Builders,
         CalendarTemplates.Builders,

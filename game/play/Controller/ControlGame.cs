@@ -99,6 +99,12 @@ public sealed partial class ControlGame : Component
         IsNew = hub is not null && (hub.gameMode == GameMode.DailyChallenge
             || (!hub.GetIsAllComplete(hub.gameMode) && hub.GetLevel(hub.gameMode) == hub.GetUnlock(hub.gameMode)));
         LoadBonusMeter();
+        ShowGameUI();
+    }
+
+    /// <summary>The tiles have landed: the game's panels follow after the usual pause.</summary>
+    public void ShowGameUI()
+    {
         StopSequence(startSequence);
         startSequence = StartSequence(WaitShowGameUI());
     }
