@@ -322,7 +322,7 @@ public sealed class ImageQuad : Component, IImageQuad
     {
         if (ControlGame.instance is { } game)
         {
-            SceneObject.SetParent(game.canvasAnimation2);
+            MoveUnder(game.canvasAnimation2);
         }
         scaleMode = 1;
         moveMode = ModeRemove;
@@ -385,6 +385,28 @@ public sealed class ImageQuad : Component, IImageQuad
 
     public void ShowComplete() => enableUpdate = true;
 
+    // Re-parenting keeps the world position only: the scale and turn are carried over by hand.
+    private void MoveUnder(SceneObject parent)
+    {
+        Vector3 worldScale = Transform.LossyScale;
+        float worldTurn = WorldTurn(Transform);
+        SceneObject.SetParent(parent);
+        Vector3 parentScale = parent.Transform.LossyScale;
+        Transform.localScale = new Vector3(
+            worldScale.X / parentScale.X, worldScale.Y / parentScale.Y, worldScale.Z / parentScale.Z);
+        Transform.localRotationZ = worldTurn - WorldTurn(parent.Transform);
+    }
+
+    private static float WorldTurn(RectTransform? rect)
+    {
+        float turn = 0f;
+        for (; rect != null; rect = rect.Parent)
+        {
+            turn += rect.localRotationZ;
+        }
+        return turn;
+    }
+
     private static double Now => Time.Current?.GameTime ?? 0.0;
 
     private void KillTweens()
@@ -444,7 +466,10 @@ public sealed class ImageQuad : Component, IImageQuad
                     Transform.position = P2;
                     if (CanvasQuad.instance is { } layer)
                     {
-                        SceneObject.SetParent(layer.SceneObject);
+                        if (SceneObject.Parent != layer.SceneObject)
+                        {
+                            MoveUnder(layer.SceneObject);
+                        }
                         SceneObject.SetAsLastSibling();
                     }
                 }
