@@ -127,4 +127,25 @@ public sealed class TileLayerTests
         Assert.Equal(0.5f, quad.Transform.localScale.X, 2);
         Assert.Equal(0f, quad.image.Transform.localScale.X, 3);
     }
+
+    [Fact]
+    public void A_bible_letter_flies_as_its_own_text_which_takes_the_verse_font_and_then_removes_itself()
+    {
+        using var tiles = new TileHost();
+        var quad = tiles.Tile(0, 0);
+        quad.SetText("A");
+
+        quad.HideImageAndMove(new Vector3(-100f, 500f, 0f), 60f, isHide: true);
+        var letter = Assert.Single(tiles.Host.FindAll<QuadText>());
+        Assert.Same(quad.SceneObject, letter.SceneObject.Parent);
+        Assert.Equal(0f, quad.text.Color.a);
+        Assert.Equal((60, "A"), (letter.text.FontSize, letter.text.Value));
+
+        tiles.Host.RunFrames(30);
+        Assert.Equal(TileTemplates.VerseLetterColor, letter.text.Color);
+        Assert.Equal(letter.fontTextArea, letter.text.FontName);
+        tiles.Host.RunFrames(15);
+        Assert.Empty(tiles.Host.FindAll<QuadText>());
+        Assert.Equal(1f, quad.Transform.localScale.X, 3);
+    }
 }
