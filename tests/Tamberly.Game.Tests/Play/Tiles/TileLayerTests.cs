@@ -148,4 +148,49 @@ public sealed class TileLayerTests
         Assert.Empty(tiles.Host.FindAll<QuadText>());
         Assert.Equal(1f, quad.Transform.localScale.X, 3);
     }
+
+    [Fact]
+    public void A_bonus_letter_leaves_after_its_turn_in_the_word_reaches_the_button_and_the_tile_stays()
+    {
+        using var tiles = new TileHost();
+        var quad = tiles.Tile(0, 0);
+        quad.SetText("B");
+        Vector3 rest = quad.Transform.anchoredPosition;
+        var button = new Vector3(300f, -700f, 0f);
+
+        quad.MoveTextBonus(2, button);
+        var letter = Assert.Single(tiles.Host.FindAll<TextBonus>());
+        Assert.Equal("B", letter.text.Value);
+        tiles.Host.RunFrames(10);
+        Assert.Equal(quad.text.Transform.position, letter.Transform.position);
+        tiles.Host.RunFrames(33);
+        Assert.Empty(tiles.Host.FindAll<TextBonus>());
+        Assert.Equal(rest, quad.Transform.anchoredPosition);
+    }
+
+    [Fact]
+    public void Shadows_stand_under_their_columns_and_the_bar_under_the_occupied_bottom_cells()
+    {
+        using var tiles = new TileHost();
+        var column = Shadow(tiles, TileTemplates.Shadow1Path).GetComponent<ImageShadow1>()!;
+        var bar = Shadow(tiles, TileTemplates.Shadow2Path).GetComponent<ImageShadow2>()!;
+
+        column.SetDataPosition(0, 4, 100f, -400f, 20f);
+        bar.SetLength(3, 1, 100f, -400f, 0.5f, 20f, isToCenter: false);
+
+        Assert.Equal(new Vector3(-130f, -400f, 0f), column.Transform.anchoredPosition);
+        Assert.Equal(new Vector3(-30f, -400f, 0f), bar.Transform.anchoredPosition);
+        Assert.Equal(new Vector2(390f, 50f), bar.Transform.sizeDelta);
+        column.ResetHorizontalOffset(4, 100f, -400f, 0f, isToCenter: true);
+        tiles.Host.RunFrames(60);
+        Assert.Equal(new Vector3(-150f, -400f, 0f), column.Transform.anchoredPosition);
+
+        column.Destroy();
+        bar.SetLength(0, 0, 100f, -400f, 0.5f, 0f, isToCenter: false);
+        tiles.Host.RunFrames(1);
+        Assert.True(bar.SceneObject.IsDestroyed);
+        Assert.False(column.SceneObject.IsDestroyed);
+        tiles.Host.RunFrames(12);
+        Assert.True(column.SceneObject.IsDestroyed);
+    }
 }
