@@ -193,4 +193,27 @@ public sealed class TileLayerTests
         tiles.Host.RunFrames(12);
         Assert.True(column.SceneObject.IsDestroyed);
     }
+
+    [Fact]
+    public void A_tile_flying_between_layers_keeps_its_world_size_and_turn_at_each_move()
+    {
+        using var tiles = new TileHost();
+        var game = PlayTemplates.BuildControlGame(null).GetComponent<ControlGame>()!;
+        tiles.Layer.Transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        tiles.Layer.Transform.localRotationZ = 30f;
+        var quad = tiles.Tile(0, 0);
+        tiles.Host.RunFrames(1);
+        Vector3 worldScale = quad.Transform.LossyScale;
+
+        quad.HideImageAndMove(new Vector3(100f, 300f, 0f), 100f, isHide: false);
+        Assert.Same(game.canvasAnimation2, quad.SceneObject.Parent);
+        Assert.Equal(worldScale, quad.Transform.LossyScale);
+        Assert.Equal(30f, quad.Transform.localRotationZ);
+
+        quad.scaleMode = -1; // hold the scale still so that only the moves change it
+        tiles.Host.RunFrames(45);
+        Assert.Same(tiles.Layer.SceneObject, quad.SceneObject.Parent);
+        Assert.Equal(worldScale, quad.Transform.LossyScale);
+        Assert.Equal(0f, quad.Transform.localRotationZ);
+    }
 }
