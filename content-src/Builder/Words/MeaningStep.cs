@@ -150,18 +150,8 @@ public static class MeaningStep
     public static Dictionary<string, List<PartMeanings>> ReadHandWritten(string path)
     {
         var result = new Dictionary<string, List<PartMeanings>>();
-        if (!File.Exists(path))
-            return result;
-        int lineNo = 0;
-        foreach (string raw in File.ReadAllLines(path))
+        foreach (var (_, f) in FieldLines.Read(path, "word | part of speech | meaning"))
         {
-            lineNo++;
-            string line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-                continue;
-            string[] f = line.Split('|', StringSplitOptions.TrimEntries);
-            if (f.Length != 3 || f.Any(x => x.Length == 0))
-                throw new BuildException($"{path}:{lineNo}: expected \"word | part of speech | meaning\"");
             var parts = result.TryGetValue(f[0], out var p) ? p : result[f[0]] = [];
             var part = parts.FirstOrDefault(x => x.PartOfSpeech == f[1]);
             if (part == null)

@@ -16,18 +16,8 @@ public sealed class SenseOverrides
     public static SenseOverrides Read(string path)
     {
         var result = new SenseOverrides { path = path };
-        if (!File.Exists(path))
-            return result;
-        int lineNo = 0;
-        foreach (string raw in File.ReadAllLines(path))
+        foreach (var (lineNo, f) in FieldLines.Read(path, "word | clue | start of the gloss"))
         {
-            lineNo++;
-            string line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#'))
-                continue;
-            string[] f = line.Split('|', StringSplitOptions.TrimEntries);
-            if (f.Length != 3 || f.Any(x => x.Length == 0))
-                throw new BuildException($"{path}:{lineNo}: expected \"word | clue | start of the gloss\"");
             result.entries.Add(new Entry(f[0].ToLowerInvariant(), f[1], f[2], lineNo));
         }
         return result;
