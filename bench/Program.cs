@@ -14,6 +14,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == Core.ShippedGenerationPercentiles.Switch)
+        {
+            Core.ShippedGenerationPercentiles.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == Loading.LoadingFrames.Switch)
         {
             Loading.LoadingFrames.Run(args);
