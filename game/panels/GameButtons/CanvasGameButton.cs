@@ -13,6 +13,9 @@ public sealed class CanvasGameButton : Component
     /// <summary>The button strip of the running engine, or null.</summary>
     public static CanvasGameButton? instance => SceneSingleton.Get<CanvasGameButton>();
 
+    /// <summary>Where the bonus button stands; there is none yet.</summary>
+    public RectTransform? GetButtonBonusTransform() => null;
+
     protected override void OnCreated() => SceneSingleton.Set(this);
 
     protected override void OnDestroyed() => SceneSingleton.Clear(this);

@@ -139,6 +139,7 @@ public sealed partial class ControlGame : Component
     private void LoadBonusMeter()
     {
         var language = DataManager.Context.CurrentLanguage;
+        bonusWordsCount = DataManager.LoadBonusWordsCount(language);
         bonusNeedCount = DataManager.LoadBonusNeedCount(language);
         bonusGold = DataManager.LoadBonusGold(language);
     }
