@@ -25,6 +25,9 @@ public static class PlayTemplates
     /// <summary>The coins fly over the stacked screens and popups, to the coin counter.</summary>
     public const int Animation2SortingOrder = 30;
 
+    // The panel's dark text on its light box and slots.
+    private static readonly Color Ink = Color.FromBytes(40, 64, 120);
+
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
         (ControlGamePath, BuildControlGame),
@@ -105,10 +108,10 @@ public static class PlayTemplates
         fillImage.RaycastTarget = false;
 
         var reward = box.Child("Reward").Anchor(AnchorPreset.BottomCenter).Size(360, 96).Offset(0, 90);
-        reward.Child("ImageCoin").Anchor(AnchorPreset.MiddleLeft).Size(88, 88).Offset(44, 0)
+        reward.Child("ImageCoin").Anchor(AnchorPreset.Center).Size(88, 88).Offset(-60, 0)
             .AddImage("icon_coin", themed: true).RaycastTarget = false;
-        var gold = reward.Child("TextBonusGold").Anchor(AnchorPreset.StretchAll).Padding(100, 0, 0, 0)
-            .AddText("0", size: 64, color: Color.Black, alignment: TextAnchor.MiddleLeft);
+        var gold = reward.Child("TextBonusGold").Anchor(AnchorPreset.Center).Size(200, 96).Offset(110, 0)
+            .AddText("0", size: 64, color: Ink, alignment: TextAnchor.MiddleLeft);
 
         var panel = root.AddComponent<CanvasBonusWord>();
         panel.buttonBounsWord2 = BuildButtonBounsWord2(root);
@@ -131,7 +134,7 @@ public static class PlayTemplates
         root.AddImage("word_slot_done", themed: true);
         root.AddButton();
         var text = root.Child("TextWord").Anchor(AnchorPreset.StretchAll).Padding(12, 0, 12, 0);
-        text.AddText("", size: 44, color: Color.White, bestFit: true, minSize: 20);
+        text.AddText("", size: 44, color: Ink, bestFit: true, minSize: 20);
         root.AddComponent<ButtonTextWord>().TextWord = text;
         return root;
     }
