@@ -21,6 +21,8 @@ internal sealed class FallInBoard
         ["..XXXX..", .. Enumerable.Repeat("XXXXXXXX", 7)];
 
     private readonly Dictionary<ImageQuad, int> completions = [];
+    private readonly Dictionary<ImageQuad, long> completedAt = [];
+    private long startFrame;
 
     public FallInBoard(TileHost tiles, params string[] rows)
     {
@@ -55,6 +57,7 @@ internal sealed class FallInBoard
     public void Start(LetterAnimationStyle style)
     {
         LetterAnimationInfo.StyleSource = new FixedDraw((int)style);
+        startFrame = Tiles.Host.Time.FrameCount;
         Tiles.Layer.ShowQuads(Quads, Board, GameMode.Normal);
         foreach (var quad in Quads)
         {
@@ -62,12 +65,16 @@ internal sealed class FallInBoard
             quad.letterAnimation.SetOnComplete(() =>
             {
                 completions[quad]++;
+                completedAt[quad] = Tiles.Host.Time.FrameCount - startFrame;
                 quad.LetterAnimationComplete();
             });
         }
     }
 
     public int Completions(ImageQuad quad) => completions[quad];
+
+    /// <summary>The frames from the start of the fall-in to the tile's last completion.</summary>
+    public long CompletedAfter(ImageQuad quad) => completedAt[quad];
 
     public ImageQuad At(int i, int j) => Quads.Single(q => q.dataPosition.i == i && q.dataPosition.j == j);
 
