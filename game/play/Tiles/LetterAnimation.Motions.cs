@@ -127,11 +127,16 @@ public sealed partial class LetterAnimation
 
     /// <summary>
     /// A uniformly accelerated move, stepped once a frame from the next frame on (position, then speed);
-    /// it ends as soon as its time is used up and leaves the tile where it got to.
+    /// it ends as soon as its time is used up and leaves the tile where it got to. A staggered tile
+    /// waits <paramref name="delay"/> inside it, so that nothing is built when the tile sets off.
     /// </summary>
-    private IEnumerator AccelerateMove(Vector3 speed, Vector3 acce, float duration)
+    private IEnumerator AccelerateMove(Vector3 speed, Vector3 acce, float duration, float delay = 0f)
     {
         float elapsed = 0f;
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
         yield return WaitForNextFrame.Instance;
         while (true)
         {
@@ -147,9 +152,13 @@ public sealed partial class LetterAnimation
         }
     }
 
-    /// <summary>A quadratic Bezier move to the target, its middle pushed sideways by the angularity; it ends on the target.</summary>
-    private IEnumerator CurveMove(Vector3 target, float angularity, float duration)
+    /// <summary>A quadratic Bezier move to the target, its middle pushed sideways by the angularity, after the delay; it ends on the target.</summary>
+    private IEnumerator CurveMove(Vector3 target, float angularity, float duration, float delay = 0f)
     {
+        if (delay > 0f)
+        {
+            yield return new WaitForSeconds(delay);
+        }
         Vector3 p0 = Position;
         Vector3 p1 = MathUtility.GetBezierPoint(p0, target, angularity);
         float elapsed = 0f;
@@ -174,34 +183,43 @@ public sealed partial class LetterAnimation
     /// </summary>
     private IEnumerator PopShow(Vector3 target, Vector3 rate, float alpha, float duration)
     {
-        if ((rate - Vector3.One).LengthSquared() < 1e-10f)
-        {
-            RecordFade(alpha, duration);
-            Record(Transform.ScaleTo(target, duration).SetEase(Ease.InOutSine));
-        }
-        else
-        {
-            float half = duration / 2f;
-            RecordFade(alpha, half);
-            Record(Transform.ScaleTo(target * rate, half).SetEase(Ease.InOutSine)
-                .OnComplete(() => Transform.ScaleTo(target, half).SetEase(Ease.InOutSine)));
-        }
+        StartPop(target, rate, alpha, duration, 0f);
         yield return new WaitForSeconds(duration);
     }
 
-    /// <summary>A turn to the angle by the full amount (a turn to −360 spins once); waits its duration.</summary>
-    private IEnumerator RotateShow(Vector3 target, float duration)
+    /// <summary>
+    /// The tweens of a pop, made now and started after <paramref name="delay"/>: a staggered tile's pop
+    /// is built with the tile, not in the frame it begins, and reads its start values then, or starts
+    /// from <paramref name="fromScale"/> and <paramref name="fromAlpha"/> when they are given.
+    /// </summary>
+    private void StartPop(Vector3 target, Vector3 rate, float alpha, float duration, float delay,
+        Vector3? fromScale = null, float? fromAlpha = null)
     {
-        Record(Transform.RotateTo(target.Z, duration, RotateMode.Full).SetEase(Ease.InOutSine));
-        yield return new WaitForSeconds(duration);
+        bool plain = (rate - Vector3.One).LengthSquared() < 1e-10f;
+        float first = plain ? duration : duration / 2f;
+        if (canvasGroup is { } group)
+        {
+            var fade = fromAlpha is { } a ? Tweens.To(() => a, v => group.Alpha = v, alpha, first).SetTarget(group) : group.FadeTo(alpha, first);
+            Record(fade.SetDelay(delay).SetEase(Ease.InOutSine));
+        }
+        Vector3 goal = plain ? target : target * rate;
+        var scale = fromScale is { } s
+            ? Tweens.To(() => s, v => Transform.localScale = v, goal, first).SetTarget(Transform)
+            : Transform.ScaleTo(goal, first);
+        Record(scale.SetDelay(delay).SetEase(Ease.InOutSine));
+        if (!plain)
+        {
+            // The way back is not recorded (a stop ends it with every other tween of the tile); it waits
+            // out the first half and reads its start when that half ends.
+            Transform.ScaleTo(target, first).SetDelay(delay + first).SetEase(Ease.InOutSine);
+        }
     }
 
-    private void RecordFade(float alpha, float duration)
+    /// <summary>A turn to the angle by the full amount (a turn to −360 spins once) after the delay; waits the delay and its duration.</summary>
+    private IEnumerator RotateShow(Vector3 target, float duration, float delay = 0f)
     {
-        if (canvasGroup != null)
-        {
-            Record(canvasGroup.FadeTo(alpha, duration).SetEase(Ease.InOutSine));
-        }
+        Record(Transform.RotateTo(target.Z, duration, RotateMode.Full).SetDelay(delay).SetEase(Ease.InOutSine));
+        yield return new WaitForSeconds(delay + duration);
     }
 
     /// <summary>

@@ -114,22 +114,16 @@ public sealed partial class LetterAnimation
     private IEnumerator LeftPop(int k)
     {
         float delay = Stagger(k);
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
-        yield return PopShow(PopTarget, PopSwell, 1f, PopTime);
+        StartPop(PopTarget, PopSwell, 1f, PopTime, delay);
+        yield return new WaitForSeconds(delay + PopTime);
     }
 
     // Out of the block's middle along a curve; later tiles start later and move longer.
     private IEnumerator CenterRotate(int k)
     {
-        if (k > 0)
-        {
-            yield return new WaitForSeconds(0.01f * k);
-        }
-        Alongside(PopShow(PopTarget, PopPlain, 1f, PopTime));
-        yield return CurveMove(targetPosition, 3f, 0.5f + 0.01f * k);
+        float delay = 0.01f * k;
+        StartPop(PopTarget, PopPlain, 1f, PopTime, delay);
+        yield return CurveMove(targetPosition, 3f, 0.5f + delay, delay);
     }
 
     // Straight in from far out on the line through the centre, speeding up.
@@ -154,33 +148,30 @@ public sealed partial class LetterAnimation
         Position = targetPosition;
     }
 
-    // Rows erupt from the bottom up; the centre column pops and squashes, the others are thrown out of it.
+    // Rows erupt from the bottom up; the centre column pops and squashes, the others are thrown out of
+    // it. Each tile waits unseen until its row erupts, so its pops and its throw are all made at once.
     private IEnumerator Volcano(int crater, int rows)
     {
         int i = dataPoint.x;
         int j = dataPoint.y;
         float delay = 0.4f * (rows - 1 - i);
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
         if (j == crater)
         {
             SetPivotOnCell(new Vector2(0.5f, 0f));
             Transform.localScale = Shrunk;
-            yield return PopShow(PopTarget, PopPlain, 1f, 0.2f);
-            yield return PopShow(PopTarget, PopSquash, 1f, 0.2f);
+            StartPop(PopTarget, PopPlain, 1f, 0.2f, delay);
+            StartPop(PopTarget, PopSquash, 1f, 0.2f, delay + 0.2f);
+            yield return new WaitForSeconds(delay + 0.4f);
             SetPivotOnCell(pivot);
             Position = targetPosition;
             yield break;
         }
-        yield return new WaitForSeconds(0.3f);
-        SetAlpha(0.5f);
-        Transform.localScale = new Vector3(0.3f);
-        Alongside(PopShow(PopTarget, PopPlain, 1f, PopTime));
+        // After a further 0.3 s the tile shows at half alpha and a third of its size, and is thrown.
+        float launch = delay + 0.3f;
+        StartPop(PopTarget, PopPlain, 1f, PopTime, launch, fromScale: new Vector3(0.3f), fromAlpha: 0.5f);
         float duration = 0.3f + 0.1f * Math.Abs(crater - j);
         Vector3 speed = CalculateInitSpeed(Position, targetPosition, gravityAcceSpeed, duration);
-        yield return AccelerateMove(speed, gravityAcceSpeed, duration);
+        yield return AccelerateMove(speed, gravityAcceSpeed, duration, launch);
         Position = targetPosition;
     }
 
@@ -191,27 +182,33 @@ public sealed partial class LetterAnimation
         Vector3 past = targetPosition + new Vector3(rise, 0f, 0f);
         var brake = new Vector3(-2500f, 0f, 0f);
         const float firstLeg = 0.65f;
-        yield return AccelerateMove(CalculateInitSpeed(Position, past, brake, firstLeg), brake, firstLeg);
-        Position = past;
         var back = new Vector3(-15000f, 0f, 0f);
         float secondLeg = CalculateAcceMoveDuration(past, targetPosition, Vector3.Zero, back);
-        yield return AccelerateMove(Vector3.Zero, back, secondLeg);
+        // Both legs are stepped here rather than nested, and made now, so the second builds nothing when it begins.
+        var first = AccelerateMove(CalculateInitSpeed(Position, past, brake, firstLeg), brake, firstLeg);
+        var second = AccelerateMove(Vector3.Zero, back, secondLeg);
+        while (first.MoveNext())
+        {
+            yield return first.Current;
+        }
+        Position = past;
+        while (second.MoveNext())
+        {
+            yield return second.Current;
+        }
         Position = targetPosition;
     }
 
     // Dropped in snake order from above the block, spinning once on the way.
     private IEnumerator RotateShoot(int k)
     {
+        // The tile waits at its start, so its flight is worked out from there at once.
         float delay = Stagger(k);
-        if (delay > 0f)
-        {
-            yield return new WaitForSeconds(delay);
-        }
         float duration = CalculateAcceMoveDuration(Position, targetPosition, Vector3.Zero, gravityAcceSpeed);
         Vector3 speed = CalculateInitSpeed(Position, targetPosition, gravityAcceSpeed, duration);
-        Alongside(RotateShow(new Vector3(0f, 0f, -360f), duration));
-        Alongside(PopShow(PopTarget, PopPlain, 1f, PopTime));
-        yield return AccelerateMove(speed, gravityAcceSpeed, duration);
+        Alongside(RotateShow(new Vector3(0f, 0f, -360f), duration, delay));
+        StartPop(PopTarget, PopPlain, 1f, PopTime, delay);
+        yield return AccelerateMove(speed, gravityAcceSpeed, duration, delay);
         Position = targetPosition;
     }
 
@@ -230,14 +227,13 @@ public sealed partial class LetterAnimation
     // Middle-out, each tile growing from its bottom corner nearer the middle.
     private IEnumerator Bubble(int k, int centre)
     {
-        if (k > 0)
-        {
-            yield return new WaitForSeconds(0.1f * k);
-        }
+        // The pivot moves at once: the tile waits unseen, and the move keeps its cell in place.
         int j = dataPoint.y;
         float x = j == centre ? 0.5f : j < centre ? 1f : 0f;
         SetPivotOnCell(new Vector2(x, 0f));
-        yield return PopShow(PopTarget, PopSwell, 1f, PopTime);
+        float delay = 0.1f * k;
+        StartPop(PopTarget, PopSwell, 1f, PopTime, delay);
+        yield return new WaitForSeconds(delay + PopTime);
         SetPivotOnCell(pivot);
         Position = targetPosition;
     }
