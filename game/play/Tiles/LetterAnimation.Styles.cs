@@ -166,7 +166,7 @@ public sealed partial class LetterAnimation
             Position = targetPosition;
             yield break;
         }
-        // After a further 0.3 s the tile shows at half alpha and a third of its size, and is thrown.
+        // After a further 0.3 s the tile shows at half alpha and three tenths of its size, and is thrown.
         float launch = delay + 0.3f;
         StartPop(PopTarget, PopPlain, 1f, PopTime, launch, fromScale: new Vector3(0.3f), fromAlpha: 0.5f);
         float duration = 0.3f + 0.1f * Math.Abs(crater - j);
