@@ -1,6 +1,7 @@
 using System.Collections;
 using Tamberly;
 using Tamberly.Animation;
+using static Tamberly.Animation.LetterAnimation;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.Timing;

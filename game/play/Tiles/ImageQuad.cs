@@ -2,6 +2,7 @@ using System.Numerics;
 using Tamberly;
 using Tamberly.Engine;
 using Tamberly.Animation;
+using static Tamberly.Animation.LetterAnimation;
 using Tamberly.Engine.Animation;
 using Tamberly.Engine.Resources;
 using Tamberly.Engine.Scene;
@@ -375,8 +376,13 @@ public sealed class ImageQuad : Component, IImageQuad
     public void Show(LetterAnimationInfo info)
     {
         enableUpdate = false;
-        letterAnimation.SetDataPoint(dataPoint);
-        letterAnimation.Play(info, LetterAnimationComplete, TargetPosition);
+        letterAnimation.SetDataPoint(dataPoint)
+            .SetAnimationInfo(info)
+            .SetOnComplete(LetterAnimationComplete)
+            .SetPositionMode(PositionMode.AnchoredPosition3D)
+            .SetDelayTime(0f)
+            .SetTargetPosition(TargetPosition)
+            .Play();
     }
 
     public void SkipShow() => letterAnimation.Skip();

@@ -57,7 +57,7 @@ public static class TileTemplates
         gold.SetActive(false);
 
         var animation = root.AddComponent<LetterAnimation>();
-        animation.group = group;
+        animation.canvasGroup = group;
 
         var quad = root.AddComponent<ImageQuad>();
         quad.image = image;
