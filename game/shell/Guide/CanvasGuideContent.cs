@@ -115,6 +115,18 @@ public sealed class CanvasGuideContent : Component
         return line.Replace(shaped, "<color=red>" + shaped + "</color>", StringComparison.Ordinal);
     }
 
+    /// <summary>The remove-word message: 550 wide at size 50, the word in red in Arabic.</summary>
+    public static void WriteRemoveWordMessage(GuideMessageBox box, string text, string word)
+    {
+        ArgumentNullException.ThrowIfNull(box);
+        box.SetMessageWidth(550f);
+        var line = box.Message.SetTextSize(50, false, 1, 50).SetText(text);
+        if (LocalizationManager.Instance.language == SystemLanguageEx.Arabic)
+        {
+            line.text.Value = MarkWordRed(line.text.Value, word);
+        }
+    }
+
     protected override void OnDestroyed()
     {
         if (wordPanel is not null)
@@ -142,12 +154,7 @@ public sealed class CanvasGuideContent : Component
         string key = type == GuideType.RemoveWordTwist ? "Try to swipe the word" : "Swipe the word";
         string text = LocalizationManager.Instance.GetText(key, word);
         messageBox.rect.pivot = new Vector2(0.5f, 0f);
-        messageBox.SetMessageWidth(550f);
-        var line = messageBox.Message.SetTextSize(50, false, 1, 50).SetText(text);
-        if (LocalizationManager.Instance.language == SystemLanguageEx.Arabic)
-        {
-            line.text.Value = MarkWordRed(line.text.Value, word);
-        }
+        WriteRemoveWordMessage(messageBox, text, word);
 
         IReadOnlyList<Vector3> points = game!.GetGuidePosition(word);
         hand = Make<GuideHand>(preHand);
