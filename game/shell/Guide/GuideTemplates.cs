@@ -92,7 +92,10 @@ public static class GuideTemplates
     {
         var root = (parent is null ? new SceneObject("Pre_GuideMessageBox") : parent.Child("Pre_GuideMessageBox"))
             .Anchor(AnchorPreset.Center).Size(750, 200);
-        root.AddImage("panel", themed: true);
+        // The panel lies behind, outside the layout, so that its sprite's size does not count in the box's.
+        var panel = root.Child("Panel").Anchor(AnchorPreset.StretchAll);
+        panel.AddComponent<LayoutElement>().IgnoreLayout = true;
+        panel.AddImage("panel", themed: true);
         root.AddVerticalLayout(spacing: 30, padding: new RectOffset(100, 100, 50, 50), alignment: TextAnchor.UpperCenter, controlChildSize: true);
         var fitter = root.AddComponent<ContentSizeFitter>();
         fitter.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
@@ -123,7 +126,10 @@ public static class GuideTemplates
         var colour = new Color(1f, 0.85f, 0.25f, 1f);
         var shaft = root.Child("Shaft").Anchor(AnchorPreset.BottomCenter).Size(26, 110);
         shaft.AddImage(colour).RaycastTarget = false;
-        var head = root.Child("Head").Anchor(AnchorPreset.TopCenter).Size(64, 64).Offset(0, -32);
+        // A square turned about its centre, its upper corner on the top edge.
+        var head = root.Child("Head").Anchor(AnchorPreset.TopCenter).Size(60, 60);
+        head.Transform.pivot = new Vector2(0.5f, 0.5f);
+        head.Offset(0, -43);
         head.Transform.localRotationZ = 45f;
         head.AddImage(colour).RaycastTarget = false;
         return root;
