@@ -211,7 +211,7 @@ public sealed class GuideOverlayTests
         AssertNear(new Vector3(-80, 500, 0), hand.rect.position, "the hand");
         Assert.Equal("Tap to see the word's definition!", box.message!.text.Value);
         Assert.Null(box.button);
-        Assert.True(box.rect.Size.Y > 100, $"the box is {box.rect.Size.Y} high");
+        Assert.Equal(box.rectMessage.Size.Y + 2 * 50, box.rect.Size.Y, 1); // it grows to its message, its padding included
         Assert.Equal(new Vector2(0.5f, 1f), box.rect.pivot);
         AssertNear(new Vector3(0, hand.rect.anchoredPosition.Y - (200 + box.rect.Size.Y / 2), 0), box.rect.anchoredPosition, "the box");
 
@@ -222,6 +222,21 @@ public sealed class GuideOverlayTests
         host.RunFor(0.5);
         Assert.Empty(ControlCanvas.Instance!.stackCanvas);
         Assert.Equal(ControlCanvasState.Game, hub.Main.CanvasState);
+    }
+
+    [Fact]
+    public void The_lift_layer_and_the_content_lie_exactly_over_the_tile_layer()
+    {
+        using var hub = Playing();
+        var tiles = CanvasQuad.instance!.Transform;
+        var content = CanvasGuide.Instance!.gameCanvas.rectContent;
+
+        foreach (var layer in new[] { Guide.rectGame, content })
+        {
+            Assert.Equal(tiles.GetWorldCorners(), layer.GetWorldCorners());
+            Assert.Equal((tiles.LossyScale, tiles.EulerZ), (layer.LossyScale, layer.EulerZ));
+            Assert.Equal(tiles.pivot, layer.pivot);
+        }
     }
 
     [Fact]
