@@ -1,6 +1,7 @@
 using System.Collections;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.Timing;
+using Tamberly.Engine.UI;
 using Tamberly.Shell;
 using Tamberly.Strategy;
 
@@ -45,9 +46,6 @@ public sealed partial class CanvasGuide : Component
 
     /// <summary>True from entering a guide until it is quit.</summary>
     public bool IsGuiding { get; private set; }
-
-    /// <summary>The objects lifted for the guide being shown, at the places of their requests.</summary>
-    public IReadOnlyList<SceneObject?> LiftedObjects => guideTrans;
 
     /// <summary>Raised with the type of a guide when it is quit.</summary>
     public event Action<GuideType>? OnQuitGuide;
@@ -169,7 +167,7 @@ public sealed partial class CanvasGuide : Component
 
         if (param.sortingOrder is { } order)
         {
-            gameCanvas.SceneObject.GetComponent<Tamberly.Engine.UI.Canvas>()!.SortingOrder = order;
+            gameCanvas.SceneObject.GetComponent<Canvas>()!.SortingOrder = order;
             gameCanvas.BlackBackgroundOrder = order - 1;
         }
         StartSequence(PushAfter(delay));

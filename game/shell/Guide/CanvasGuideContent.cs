@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.Timing;
 using Tamberly.Shell.Guide;
 using Tamberly.Strategy;
 
@@ -166,10 +168,10 @@ public sealed class CanvasGuideContent : Component
         messageBox.rect.position = CalculateRemoveWordMessageBoxPosition(first, last, RemoveWordBoxWidth, game.GetQuadSize(), PlatformUtility.CanvasSize.X);
     }
 
-    private System.Collections.IEnumerator QuitWithoutWord()
+    private IEnumerator QuitWithoutWord()
     {
         // A frame later, so that the screen's push has finished before it is popped again.
-        yield return Tamberly.Engine.Timing.WaitForNextFrame.Instance;
+        yield return WaitForNextFrame.Instance;
         if (CanvasGuide.Instance is not { IsGuiding: true } guide || guide.guideContent != this)
         {
             yield break;
@@ -218,7 +220,7 @@ public sealed class CanvasGuideContent : Component
         messageBox.Message.SetTextSize(50, false, 1, 50).SetText(text);
         messageBox.SetButtonWithKey("Got It", () => CanvasGuide.Instance?.QuitGuide());
 
-        arrow = Make<RectTransform>(preArrow);
+        arrow = Templates.Instantiate(preArrow, SceneObject).Transform;
         arrow.pivot = new Vector2(0.5f, 1f);
         if (target is null)
         {
@@ -250,7 +252,7 @@ public sealed class CanvasGuideContent : Component
         hand.PlayPress();
 
         messageBox = Make<GuideMessageBox>(preMessageBox);
-        messageBox.SetMessage(WordDefinitionMessage).SetMessageWidth(880f);
+        messageBox.SetMessageWidth(880f).SetMessage(WordDefinitionMessage);
         messageBox.rectMessage.anchoredPosition = Vector3.Zero;
         messageBox.RebuildLayout();
         var box = messageBox.rect;
@@ -273,15 +275,9 @@ public sealed class CanvasGuideContent : Component
         CanvasGuide.Instance?.QuitGuide();
     }
 
-    private T Make<T>(string path) where T : class
-    {
-        var made = Templates.Instantiate(path, SceneObject);
-        if (typeof(T) == typeof(RectTransform))
-        {
-            return (made.Transform as T)!;
-        }
-        return made.GetComponent<T>() ?? throw new InvalidOperationException($"The template \"{path}\" has no {typeof(T).Name}.");
-    }
+    private T Make<T>(string path) where T : Component =>
+        Templates.Instantiate(path, SceneObject).GetComponent<T>()
+        ?? throw new InvalidOperationException($"The template \"{path}\" has no {typeof(T).Name}.");
 
     // A point in anchored coordinates of this content (centred anchors) on the world plane.
     private Vector3 ContentToWorld(Vector3 anchored)

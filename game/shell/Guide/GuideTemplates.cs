@@ -22,7 +22,7 @@ public static class GuideTemplates
     public const string ArrowPath = "Prefabs/CanvasContent/Pre_GuideArrow";
 
     /// <summary>
-    /// The guide screen's order until a guide gives its own: above every other piece of the game
+    /// The guide screen's order until a guide gives its own: above every other element of the game
     /// screen, the back button, the coin counter and the popups included, so that nothing but a
     /// guide's own ending closes it; only the black cover lies higher.
     /// </summary>

@@ -1,4 +1,5 @@
 using Tamberly.Engine.Hosting;
+using Tamberly.Strategy;
 
 namespace Tamberly.Tests.Shell.Guide;
 
@@ -6,8 +7,9 @@ namespace Tamberly.Tests.Shell.Guide;
 internal static class GuideSteps
 {
     /// <summary>
-    /// Ends every guide queued, each once its screen is on top (as its own ending would), and runs
-    /// until the queue is empty and the back key is on again.
+    /// Ends every guide queued, each once its screen is on top, as its own ending would (a remove-word
+    /// guide as the play controller ends it when its word is swiped), and runs until the queue is empty
+    /// and the back key is on again.
     /// </summary>
     public static void EndGuides(HeadlessHost host)
     {
@@ -16,6 +18,12 @@ internal static class GuideSteps
         {
             if (guide.IsGuiding && ControlCanvas.Instance!.stackCanvas.TryPeek(out var top) && top == guide.gameCanvas)
             {
+                if (guide.PeekCurrentGuide() is GuideType.RemoveWord or GuideType.RemoveWordReverse or GuideType.RemoveWordTwist
+                    && ControlGame.instance is { } game)
+                {
+                    game.isGuideMode = guide.HasOtherGuide();
+                    game.ClearQuadGuide();
+                }
                 guide.QuitGuide();
             }
             return guide.guideQueue.Count == 0;
