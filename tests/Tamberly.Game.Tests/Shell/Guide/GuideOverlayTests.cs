@@ -252,7 +252,8 @@ public sealed class GuideOverlayTests
 
         Assert.Equal(GuideType.None, DataManager.LoadGuideInfo(GameMode.Normal));
         Assert.Equal((true, true, false), (ControlInput.EscapeEnable, hub.Game.CanPlay, hub.Game.EnablePlayInControlCanvas));
-        Assert.Equal((false, ""), (hub.Game.isGuideMode, hub.Game.guideWord));
+        Assert.False(hub.Game.isGuideMode);
+        Assert.True(string.IsNullOrEmpty(hub.Game.guideWord), "a guide word was set");
         Assert.Empty(ControlCanvas.Instance!.stackCanvas);
         Assert.Empty(host.Logs.Errors);
 
