@@ -4,6 +4,7 @@ using Tamberly.Menus.LevelList;
 using Tamberly.Menus.MainMenu;
 using Tamberly.Panels;
 using Tamberly.Play;
+using Tamberly.Shell.Guide;
 
 namespace Tamberly.Shell;
 
@@ -24,7 +25,7 @@ public static class MainScene
         Templates.Instantiate(CanvasBackground.TemplatePath);
         var hub = ShellScene.Build();
         hub.AddComponent<ControlAds>();
-        hub.AddComponent<CanvasGuide>();
+        Templates.Instantiate(GuideTemplates.CanvasGuidePath);
 
         Templates.Instantiate(PlayTemplates.CanvasQuadPath);
         Templates.Instantiate(PanelTemplates.CanvasImagesBottomPath);

@@ -8,6 +8,7 @@ using Tamberly.Menus.ThemePicker;
 using Tamberly.Panels;
 using Tamberly.Play;
 using Tamberly.Shell.Coins;
+using Tamberly.Shell.Guide;
 using Tamberly.Shell.Overlays;
 using Tamberly.Shell.Particles;
 using Tamberly.Shell.Stack;
@@ -39,6 +40,8 @@ public static class ScreenTemplates
         LevelTemplates.Builders,
         LoadingTemplates.Builders,
         CoinTemplates.Builders,
+        GuideTemplates.Builders,
+        PopBoxTextNormal.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Tamberly;
 using Tamberly.Strategy;
@@ -74,4 +75,35 @@ public sealed class CanvasGameText : Component
     public void ShowGuide(GuideType type)
     {
     }
+
+    // Word buttons, as far as the guides need them until the panel's word rows come: a row's tap
+    // calls WordButtonClick, and the rows shown are listed in wordButtons, in panel order.
+    #region Word buttons
+
+    /// <summary>The word buttons shown, in panel order.</summary>
+    public readonly List<RectTransform> wordButtons = [];
+
+    /// <summary>Raised with the word when the player taps a word button.</summary>
+    public event Action<string>? OnWordButtonClick;
+
+    /// <summary>A word button's tap.</summary>
+    public void WordButtonClick(string word) => OnWordButtonClick?.Invoke(word);
+
+    /// <summary>
+    /// The last shown word button's world position plus its size times its scale times
+    /// <paramref name="offset"/>, per axis; (0, 0) when none is shown.
+    /// </summary>
+    public Vector2 GetShowWordButtonPosition(Vector2 offset)
+    {
+        var shown = wordButtons.LastOrDefault(b => !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy);
+        if (shown is null)
+        {
+            return Vector2.Zero;
+        }
+        var scale = shown.LossyScale;
+        var position = shown.position;
+        return new Vector2(position.X, position.Y) + shown.Size * new Vector2(scale.X, scale.Y) * offset;
+    }
+
+    #endregion
 }

@@ -1,5 +1,6 @@
 using Tamberly.Data;
 using Tamberly.Menus.MainMenu;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Loading;
 
@@ -33,6 +34,7 @@ public sealed class StartupRoadTests
         Assert.Equal(["start Normal 0"], events);
         Assert.DoesNotContain(true, menuShown);
         Assert.Null(CanvasLoading.Instance);
+        GuideSteps.EndGuides(game.Host);
 
         game.Host.PressBack();
         Assert.True(game.Host.RunUntil(() => hub.canvasState == ControlCanvasState.Main, 2));

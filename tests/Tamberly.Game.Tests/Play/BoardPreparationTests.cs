@@ -1,5 +1,6 @@
 using Tamberly.Data;
 using Tamberly.Tests.Shell;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Play;
 
@@ -12,6 +13,7 @@ public sealed class BoardPreparationTests
         var hub = new HubHost();
         hub.RunUntilState(ControlCanvasState.Game);
         hub.Host.RunFor(0.5);
+        GuideSteps.EndGuides(hub.Host);
         Assert.True(hub.Game.isStart);
         return hub;
     }

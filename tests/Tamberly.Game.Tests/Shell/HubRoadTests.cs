@@ -1,4 +1,5 @@
 using Tamberly.Data;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Shell;
 
@@ -29,6 +30,7 @@ public sealed class HubRoadTests
         Assert.Equal([(GameMode.Normal, 0)], hub.Starts);
         Assert.Equal("Level 1", CanvasGameText.instance!.textLevel.Value);
         Assert.Equal(0f, menuAlpha);
+        GuideSteps.EndGuides(hub.Host);
 
         hub.Host.PressBack();
         hub.Host.RunFrames(1);

@@ -1,5 +1,6 @@
 using Tamberly.Data;
 using Tamberly.Strategy;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Shell;
 
@@ -33,6 +34,7 @@ public sealed class HubRuleTests
             hub.Main.StartNormal();
             hub.RunUntilState(ControlCanvasState.Game);
             hub.Host.RunFor(0.5);
+            GuideSteps.EndGuides(hub.Host);
         }
         hub.Main.isShowNext = showNext;
         hub.Main.isShowBonusWord = bonusPanel;
@@ -140,6 +142,7 @@ public sealed class HubRuleTests
         hub.Main.StartDailyChallenge(GameClock.LocalNow.Day);
         hub.RunUntilState(ControlCanvasState.Game);
         hub.Host.RunFor(0.5);
+        GuideSteps.EndGuides(hub.Host);
 
         hub.Host.PressBack();
         hub.Host.RunFor(0.5);

@@ -1,0 +1,32 @@
+using Tamberly.Engine.Hosting;
+using Tamberly.Strategy;
+
+namespace Tamberly.Tests.Shell.Guide;
+
+/// <summary>Steps of tests that play past the guides a level shows.</summary>
+internal static class GuideSteps
+{
+    /// <summary>
+    /// Ends every guide queued, each once its screen is on top, as its own ending would (a remove-word
+    /// guide as the play controller ends it when its word is swiped), and runs until the queue is empty
+    /// and the back key is on again.
+    /// </summary>
+    public static void EndGuides(HeadlessHost host)
+    {
+        var guide = CanvasGuide.Instance!;
+        Assert.True(host.RunUntil(() =>
+        {
+            if (guide.IsGuiding && ControlCanvas.Instance!.stackCanvas.TryPeek(out var top) && top == guide.gameCanvas)
+            {
+                if (guide.PeekCurrentGuide() is GuideType.RemoveWord or GuideType.RemoveWordReverse or GuideType.RemoveWordTwist
+                    && ControlGame.instance is { } game)
+                {
+                    game.isGuideMode = guide.HasOtherGuide();
+                    game.ClearQuadGuide();
+                }
+                guide.QuitGuide();
+            }
+            return guide.guideQueue.Count == 0;
+        }, 10), "The guides never ended.");
+    }
+}
