@@ -1,12 +1,13 @@
 using Tamberly.Engine.Audio;
 using Tamberly.Engine.Hosting;
 using Tamberly.Tests.Shell;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Play.Bonus;
 
 /// <summary>
 /// The real game headless on the first run's level (Normal level index 0, the newest, so bonus words
-/// count), past its hand-over to play, with the sounds recorded from then on.
+/// count), past its hand-over to play and its guide, with the sounds recorded from then on.
 /// </summary>
 internal sealed class BonusHost : IDisposable
 {
@@ -15,6 +16,8 @@ internal sealed class BonusHost : IDisposable
         Hub = new HubHost();
         Hub.RunUntilState(ControlCanvasState.Game);
         Assert.True(Host.RunUntil(() => Game.isStart, 10), "The level never began.");
+        // The first level guides its first swipe, and a guide holds the back key.
+        GuideSteps.EndGuides(Host);
         Audio.ClearRecords();
     }
 
