@@ -50,6 +50,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Sprite swap: the sprite while pressed and while disabled (null keeps the normal sprite).</summary>
     public Sprite? PressedSprite { get; set; }
+
+    /// <summary>The sprite the target image shows when neither pressed nor disabled, whatever it shows now.</summary>
+    public Sprite? NormalSprite => normalSpriteKnown ? normalSprite : (TargetGraphic as Image)?.Sprite;
     public Sprite? DisabledSprite { get; set; }
 
     /// <summary>Whether a finger is down on the control right now.</summary>

@@ -56,7 +56,8 @@ public sealed class ImageTheme : Component
         if (button != null)
         {
             Image? target = button.TargetGraphic as Image;
-            targetImageKey = target?.Sprite?.Name;
+            // A button made disabled shows its disabled sprite; its normal one is what the set re-skins.
+            targetImageKey = target == null ? null : button.NormalSprite?.Name;
             pressedSpriteKey = button.PressedSprite?.Name;
             if (target != null && targetImageKey != null && theme.GetSprite(targetImageKey) is { } normal)
             {

@@ -85,6 +85,25 @@ public sealed class ThemeTests
     }
 
     [Fact]
+    public void A_button_re_skinned_while_disabled_shows_its_normal_sprite_once_it_takes_taps()
+    {
+        using var shell = new ShellHost(config: FiveThemes());
+        shell.Theme.Init();
+        var panel = shell.Root.Child("Panel");
+        var group = panel.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        var button = ButtonNormal.Build(panel).GetComponent<Button>()!;
+        shell.Host.RunFrames(1);
+        Assert.Equal("button_disabled", ((Image)button.TargetGraphic!).Sprite!.Name);
+        shell.Theme.ChangeTheme(Themes(shell)[1], isPreview: true);
+
+        group.Interactable = true;
+        shell.Host.RunFrames(1);
+
+        Assert.Same(shell.Theme.GetSprite("button_0"), ((Image)button.TargetGraphic!).Sprite);
+    }
+
+    [Fact]
     public void The_background_cross_fades_to_the_new_theme_in_a_quarter_second()
     {
         using var shell = new ShellHost(config: FiveThemes());
