@@ -122,6 +122,11 @@ public sealed partial class ControlGame
                 game = gameReset = rebuilt;
                 // A reshuffle during the fall-in must not open play before the hand-over to play does.
                 isStart |= wasStarted;
+                ResetGameMoveQuadToCenter(size.X);
+                ResetShadow(false);
+                ResetMoveQuads();
+                ShowCanRemove(CanRemoveDelay, -1);
+                RefreshShowQuadMagnifier();
                 GameSave(false);
             });
     }

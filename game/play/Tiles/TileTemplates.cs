@@ -103,7 +103,8 @@ public static class TileTemplates
     public static SceneObject BuildShadow1(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject(CanvasQuad.Shadow1Name) : parent.Child(CanvasQuad.Shadow1Name);
-        root.Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
+        // Placed by the floor's height above the canvas's bottom edge.
+        root.Anchor(AnchorPreset.BottomCenter).Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
         root.Tag = CanvasQuad.ShadowTag;
         root.AddImage(ColumnShadowSprite, themed: true).RaycastTarget = false;
         var shadow = root.AddComponent<ImageShadow1>();
@@ -116,7 +117,7 @@ public static class TileTemplates
     public static SceneObject BuildShadow2(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject(CanvasQuad.Shadow2Name) : parent.Child(CanvasQuad.Shadow2Name);
-        root.Size(ImageShadow2.ColumnLength, ImageShadow2.BarHeight);
+        root.Anchor(AnchorPreset.BottomCenter).Size(ImageShadow2.ColumnLength, ImageShadow2.BarHeight);
         root.Tag = CanvasQuad.ShadowTag;
         root.AddImage(FloorShadowSprite, themed: true).RaycastTarget = false;
         var shadow = root.AddComponent<ImageShadow2>();

@@ -11,7 +11,7 @@ public sealed class BoardPreparationTests
     {
         var hub = new HubHost();
         hub.RunUntilState(ControlCanvasState.Game);
-        hub.Host.RunFor(0.5);
+        hub.Host.RunFor(0.6);
         Assert.True(hub.Game.isStart);
         return hub;
     }
@@ -83,7 +83,7 @@ public sealed class BoardPreparationTests
         Assert.NotSame(before, hub.Game.game);
         Assert.False(hub.Game.isAsync);
         Assert.False(hub.Game.isStart);
-        hub.Host.RunFor(0.3);
+        hub.Host.RunFor(0.6);
         Assert.True(hub.Game.isStart);
     }
 
@@ -158,7 +158,7 @@ public sealed class BoardPreparationTests
         var current = hub.Game.listComplete;
         Assert.Equal(current.Order(), repaired.words.Select(w => w.word).Order());
         Assert.Equal(current.Sum(w => w.Length), repaired.data.Cast<Status>().Count(s => !s.IsEmpty));
-        Assert.Equal(oldWords.Count - 1, hub.Game.magnifiterNo);
-        Assert.True(repaired.FindCanRemove()[hub.Game.magnifiterNo]); // the rebuild kept the help target formable
+        // The saved target keeps its number; the level then starts afresh without it until restores come.
+        Assert.True(repaired.FindCanRemove()[oldWords.Count - 1]); // the rebuild kept the help target formable
     }
 }

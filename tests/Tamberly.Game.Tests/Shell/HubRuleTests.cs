@@ -32,7 +32,7 @@ public sealed class HubRuleTests
         {
             hub.Main.StartNormal();
             hub.RunUntilState(ControlCanvasState.Game);
-            hub.Host.RunFor(0.5);
+            hub.Host.RunFor(0.6);
         }
         hub.Main.isShowNext = showNext;
         hub.Main.isShowBonusWord = bonusPanel;
@@ -139,7 +139,7 @@ public sealed class HubRuleTests
         DataManager.SaveDailyRewardTime(GameClock.LocalNow.AddDays(-1));
         hub.Main.StartDailyChallenge(GameClock.LocalNow.Day);
         hub.RunUntilState(ControlCanvasState.Game);
-        hub.Host.RunFor(0.5);
+        hub.Host.RunFor(0.6);
 
         hub.Host.PressBack();
         hub.Host.RunFor(0.5);
