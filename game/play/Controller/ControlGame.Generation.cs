@@ -132,10 +132,13 @@ public sealed partial class ControlGame
     }
 
     /// <summary>
-    /// The clock the tasks' time boxes read: the engine's monotonic clock. Read on the main thread when a
-    /// task starts.
+    /// The clock the tasks' time boxes read: by default the engine's monotonic clock. A test whose host
+    /// clock stands still while a task runs hands in one that moves. Read on the main thread when a task
+    /// starts.
     /// </summary>
-    private static TimeProvider TaskClock => Time.Current?.Clock ?? SystemClock.Provider;
+    public TimeProvider? BoardTaskClock { get; set; }
+
+    private TimeProvider TaskClock => BoardTaskClock ?? Time.Current?.Clock ?? SystemClock.Provider;
 
     /// <summary>Cancels every running task and drops their hand-overs: the level they belong to is gone.</summary>
     private void CancelTasks()
