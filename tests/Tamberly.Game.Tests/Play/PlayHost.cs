@@ -60,7 +60,7 @@ internal sealed class PlayHost : IDisposable
     /// <paramref name="unlock"/>, by default the first run's) on its generated board or on
     /// <paramref name="board"/>, run until play has begun.
     /// </summary>
-    public static PlayHost Start(GameMode mode, int? level = null, int? unlock = null, GameCore? board = null, StartupOptions? options = null)
+    public static PlayHost Start(GameMode mode, int? level = null, int? unlock = null, GameCore? board = null, StartupOptions? options = null, Action? before = null)
     {
         var hub = new HubHost(options).ToMainMenu();
         if (unlock is { } u)
@@ -68,6 +68,7 @@ internal sealed class PlayHost : IDisposable
         if (level is { } l)
             hub.Main.SetLevel(mode, l);
         var play = new PlayHost(hub);
+        before?.Invoke();
         switch (mode)
         {
             case GameMode.Bible: hub.Main.StartBible(); break;
