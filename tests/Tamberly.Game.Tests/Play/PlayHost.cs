@@ -34,6 +34,8 @@ internal sealed class PlayHost : IDisposable
 
     public HubHost Hub { get; }
 
+    public StartupHost Startup() => Hub.Startup;
+
     public HeadlessHost Host => Hub.Host;
 
     public ControlGame Game => Hub.Game;
