@@ -22,6 +22,9 @@ public static class TileTemplates
     public const string ColumnShadowSprite = "shadow_column";
     public const string FloorShadowSprite = "shadow_floor";
 
+    /// <summary>A tile's letter on the light tile picture.</summary>
+    public static readonly Color LetterColor = new(0.2f, 0.3f, 0.52f, 1f);
+
     /// <summary>The verse's letters in the word panel.</summary>
     public static readonly Color VerseLetterColor = new(0.2f, 0.16f, 0.1f, 1f);
 
@@ -47,7 +50,7 @@ public static class TileTemplates
         image.RaycastTarget = false;
 
         var letter = root.Child("Text").Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
-        var text = letter.AddText("", 95, Color.White, font: FontLibrary.Display, wrap: false);
+        var text = letter.AddText("", 95, LetterColor, font: FontLibrary.Display, wrap: false);
         text.RaycastTarget = false;
         var shadow = letter.AddComponent<Shadow>();
         shadow.Enabled = false;
