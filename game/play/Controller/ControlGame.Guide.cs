@@ -14,17 +14,17 @@ public sealed partial class ControlGame
     /// <summary>A remove-word guide is pending for the mode (the preset choice reads it).</summary>
     public bool isGuideMode;
 
-    /// <summary>While a guide shows it, the one word that may be swiped; null while no guide word is set.</summary>
+    /// <summary>While a guide shows it, the one word that may be swiped; null (or empty) while no guide word is set.</summary>
     public string? guideWord;
 
     /// <summary>
     /// A guide word is set: only it may be removed, other level words do nothing, bonus words count as
     /// invalid and the selection bubble stays hidden. A pending guide alone does none of this.
     /// </summary>
-    public bool IsGuideWordSet => guideWord is not null;
+    public bool IsGuideWordSet => !string.IsNullOrEmpty(guideWord);
 
-    /// <summary>A copy of the live board.</summary>
-    public GameCore GetGameCore() => game!.GameClone();
+    /// <summary>A copy of the live board, or null while no level runs.</summary>
+    public GameCore? GetGameCore() => game?.GameClone();
 
     /// <summary>The tile width.</summary>
     public float GetQuadSize() => size.X;

@@ -1,11 +1,7 @@
-// The help items' share of the controller, as far as the play loop calls it. Until the help items and
-// the bonus-word panel come, the items never act, the panel never opens and the magnifier marks
-// nothing; the bonus meter's refresh raises its event.
+// The help items' share of the controller, as far as the play loop calls it. Until the help items
+// come, they never act and the magnifier marks nothing.
 public sealed partial class ControlGame
 {
-    /// <summary>The bonus-word panel is open; play waits.</summary>
-    public bool isShowBonus;
-
     /// <summary>A help item's automatic removal is under way; releases are not judged.</summary>
     public bool isAutoMove;
 
@@ -22,7 +18,4 @@ public sealed partial class ControlGame
     public void RefreshShowQuadMagnifier()
     {
     }
-
-    /// <summary>Shows the bonus meter; the meter is not drawn yet, so only its event is raised.</summary>
-    public void SetTextBonusCount() => RaiseBonusCountChange();
 }

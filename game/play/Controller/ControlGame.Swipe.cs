@@ -295,12 +295,7 @@ public sealed partial class ControlGame
                 SetTextBonusCount();
                 DataManager.SaveBonusWordsCount(bonusWordsCount, DataManager.Context.CurrentLanguage);
                 DataManager.SaveListBonusWords(listBonusWords, false);
-                sound?.PlayBonusFound();
-                Vector3 target = CanvasGameButton.instance?.GetButtonBonusTransform().position ?? Vector3.Zero;
-                for (int k = 0; k < selected.Count; k++)
-                {
-                    QuadAt(selected[k])?.MoveTextBonus(k, target);
-                }
+                CollectSelectQuad(selected);
                 OnBonusFound?.Invoke(s);
             }
             return;
@@ -324,6 +319,17 @@ public sealed partial class ControlGame
             }
         }
         OnWordInvaild?.Invoke(s);
+    }
+
+    /// <summary>A bonus word's tiles: the bonus-found sound, and each tile's letter flies to the bonus button in turn.</summary>
+    private void CollectSelectQuad(List<Point> cells)
+    {
+        ControlSound.instance?.PlayBonusFound();
+        Vector3 target = CanvasGameButton.instance?.GetButtonBonusTransform().position ?? Vector3.Zero;
+        for (int k = 0; k < cells.Count; k++)
+        {
+            QuadAt(cells[k])?.MoveTextBonus(k, target);
+        }
     }
 
     /// <summary>The selectable tile standing in a cell, or null.</summary>

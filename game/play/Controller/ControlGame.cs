@@ -54,9 +54,6 @@ public sealed partial class ControlGame : Component
     /// <summary>The coins the next bonus collection pays.</summary>
     public int bonusGold;
 
-    /// <summary>The bonus meter's count.</summary>
-    public int bonusWordsCount;
-
     /// <summary>The live board of the running level; null while no level runs.</summary>
     public GameCore? game;
 
@@ -99,14 +96,8 @@ public sealed partial class ControlGame : Component
     /// <summary>The selected letters of a release of two or more letters that counted for nothing.</summary>
     public event Action<string>? OnWordInvaild;
 
-    /// <summary>A new bonus word, after it has been counted and saved.</summary>
-    public event Action<string>? OnBonusFound;
-
     /// <summary>A bonus word already found in this level.</summary>
     public event Action<string>? OnBonusExist;
-
-    /// <summary>The bonus words found in this level and the meter's count.</summary>
-    public event Action<int, int>? OnBonusCountChange;
 
     /// <summary>A help item took effect.</summary>
 #pragma warning disable CS0067 // the help items raise it
@@ -301,6 +292,4 @@ public sealed partial class ControlGame : Component
         bonusNeedCount = DataManager.LoadBonusNeedCount(language);
         bonusGold = DataManager.LoadBonusGold(language);
     }
-
-    private void RaiseBonusCountChange() => OnBonusCountChange?.Invoke(listBonusWords.Count, bonusWordsCount);
 }
