@@ -161,4 +161,60 @@ public sealed class BoardPreparationTests
         // The saved target keeps its number; the level then starts afresh without it until restores come.
         Assert.True(repaired.FindCanRemove()[oldWords.Count - 1]); // the rebuild kept the help target formable
     }
+
+    [Fact]
+    public void A_generation_worker_that_throws_once_is_run_again_and_the_level_opens()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        hub.Startup.FailHeldJob(0, new InvalidOperationException("worker fault"));
+        hub.Host.RunFrames(1);
+        Assert.Equal(1, hub.Startup.HeldJobs); // the second try
+        Assert.Contains(hub.Host.Logs.Errors, e => e.Message.Contains("No board could be laid out for Normal level index 0"));
+        hub.Startup.RunHeldJob();
+        hub.RunUntilState(ControlCanvasState.Game, 3);
+        Assert.NotNull(hub.Game.game);
+        Assert.NotEmpty(hub.Game.quads);
+    }
+
+    [Fact]
+    public void A_reshuffle_worker_that_throws_unblocks_play_and_keeps_the_board_its_tiles_and_the_saved_level()
+    {
+        using var hub = Playing();
+        var board = hub.Game.game;
+        string letters = PlayHost.Letters(board!);
+        string saved = SavedBoard();
+        var places = hub.Game.quads.Select(q => q.TargetPosition).ToList();
+        hub.Startup.HoldNewJobs = true;
+        hub.Game.GameReset(0, 0, 0.5);
+        hub.Startup.FailHeldJob(0, new InvalidOperationException("worker fault"));
+        hub.Host.RunFrames(2);
+
+        Assert.False(hub.Game.isAsync);
+        Assert.True(hub.Game.isStart);
+        Assert.Same(board, hub.Game.game);
+        Assert.Equal(letters, PlayHost.Letters(hub.Game.game!));
+        Assert.Equal(places, hub.Game.quads.Select(q => q.TargetPosition));
+        Assert.Equal(saved, SavedBoard());
+    }
+
+    [Fact]
+    public void A_repair_worker_that_throws_starts_the_level_afresh()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        SaveChangedLevel(hub);
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        Assert.Equal(2, hub.Startup.HeldJobs); // the repair, then generation
+        hub.Startup.FailHeldJob(0, new InvalidOperationException("worker fault"));
+        hub.Host.RunFrames(1);
+        Assert.Equal(-1, DataManager.LoadGameLevel());
+        hub.Startup.RunHeldJob();
+        hub.RunUntilState(ControlCanvasState.Game, 3);
+        Assert.Equal(hub.Game.listComplete.Order(), hub.Game.game!.words.Select(w => w.word).Order());
+        Assert.Contains(hub.Host.Logs.Errors, e => e.Message.Contains("could not be rebuilt"));
+    }
 }
