@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Scene;

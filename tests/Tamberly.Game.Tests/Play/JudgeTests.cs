@@ -144,4 +144,28 @@ public sealed class JudgeTests
         play.SwipeWord(1);
         Assert.Equal(["COW", "ANT"], play.Valid);
     }
+
+    [Theory]
+    [InlineData(0.5, false)]
+    [InlineData(0.51, true)]
+    public void A_short_word_earns_praise_only_after_a_good_swipe_and_a_draw_over_one_half(double draw, bool praised)
+    {
+        using var play = PlayHost.Start(GameMode.Normal, board: Boards.Judge());
+        int draws = 0;
+        play.Game.PraiseRandom = () =>
+        {
+            draws++;
+            return draw;
+        };
+        play.Swipe((0, 0), (0, 2)); // COW after no judged release: no draw
+        Assert.Equal(0, draws);
+        Assert.Empty(play.Host.FindAll<ImageGreat>());
+        play.Settle();
+        play.SwipeWord(1);
+        Assert.Equal(1, draws);
+        var images = play.Host.FindAll<ImageGreat>();
+        Assert.Equal(praised ? 1 : 0, images.Count);
+        if (praised)
+            Assert.Equal(play.Panel.rectUnbelievable.position, images[0].Transform.position);
+    }
 }
