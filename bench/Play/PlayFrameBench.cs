@@ -1,8 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Tamberly.Bench.Loading;
-using Tamberly.Data;
-using Tamberly.Shell;
 
 namespace Tamberly.Bench.Play;
 
@@ -18,7 +15,7 @@ namespace Tamberly.Bench.Play;
 [ShortRunJob]
 public class PlayFrameBench
 {
-    private LoadingRun run = null!;
+    private PlayLevel level = null!;
     private ControlGame game = null!;
     private Vector2[] row = [];
     private int step;
@@ -27,40 +24,9 @@ public class PlayFrameBench
     [GlobalSetup(Targets = [nameof(AtRest), nameof(SelectionCallsOnly)])]
     public void Setup()
     {
-        run = new LoadingRun();
-        var host = run.Host;
-        Wait(() => run.Activated, 60);
-        var hub = ControlMain.Instance!;
-        game = ControlGame.instance!;
-        Wait(() => game.isStart, 30);
-        hub.CanvasBack();
-        host.RunFor(1);
-
-        // The Normal level whose words come closest to 60 letters, on a board laid out here.
-        var levels = hub.levelDatas.levelWords;
-        int level = Enumerable.Range(0, levels.Count).MinBy(k => Math.Abs(levels[k].Sum(w => w.word.Length) - 60));
-        hub.SetUnlock(GameMode.Normal, level);
-        hub.SetLevel(GameMode.Normal, level);
-        hub.StartNormal();
-        Wait(() => game.isPreInitComplete, 10);
-        var words = BoardLayoutRules.SortedWords([.. levels[level].Select(w => w.word.ToUpperInvariant())]);
-        var board = BoardTask.Stacked(words, level, false, new GenerationRun(new Random(level)), 2000).Board!;
-        game.gameStart = board;
-        game.wordsNo = words;
-        game.listString = words;
-        game.listComplete = [.. words.Select(w => w.word)];
-        Wait(() => game.isStart, 10);
-        host.RunFor(2);
-
-        var bottom = game.quads.Where(q => q.isCanOp && q.dataPosition.i == board.dataHeight - 1).OrderBy(q => q.dataPosition.j).ToList();
-        row = [.. bottom.Select(q => new Vector2(q.Transform.position.X, q.Transform.position.Y))];
-        Console.WriteLine($"// {game.quads.Count} tiles on {board.dataWidth} x {board.dataHeight}, {row.Length} in the bottom row, pool {game.quadPool.Count}");
-    }
-
-    private void Wait(Func<bool> done, double seconds)
-    {
-        if (!run.Host.RunUntil(done, seconds))
-            throw new InvalidOperationException("The game did not reach the state the benchmark needs.");
+        level = PlayLevel.Open();
+        game = level.Game;
+        row = level.BottomRow();
     }
 
     /// <summary>The board as for every benchmark, with the finger down on the bottom row's first tile for the whole run.</summary>
@@ -68,12 +34,12 @@ public class PlayFrameBench
     public void SetupWithTheFingerDown()
     {
         Setup();
-        run.Host.TouchDown(row[0]);
-        run.Host.RunFrames(1);
+        level.Host.TouchDown(row[0]);
+        level.Host.RunFrames(1);
     }
 
     [Benchmark]
-    public void AtRest() => run.Host.RunFrames(1);
+    public void AtRest() => level.Host.RunFrames(1);
 
     [Benchmark]
     public void Swipe()
@@ -81,8 +47,8 @@ public class PlayFrameBench
         // There and back along the bottom row, one cell a frame.
         int span = Math.Max(row.Length - 1, 1);
         int k = step++ % (2 * span);
-        run.Host.TouchMove(row[k <= span ? k : 2 * span - k]);
-        run.Host.RunFrames(1);
+        level.Host.TouchMove(row[k <= span ? k : 2 * span - k]);
+        level.Host.RunFrames(1);
     }
 
     [Benchmark]
@@ -101,5 +67,5 @@ public class PlayFrameBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => run.Dispose();
+    public void Cleanup() => level.Dispose();
 }
