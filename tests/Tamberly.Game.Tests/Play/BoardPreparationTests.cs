@@ -83,9 +83,26 @@ public sealed class BoardPreparationTests
         Assert.NotSame(before, hub.Game.game);
         Assert.False(hub.Game.isAsync);
         Assert.False(hub.Game.isStart);
+
+        // A swipe of a formable word while the tiles still fall counts for nothing.
+        var removed = new List<string>();
+        hub.Game.OnWordVaild += removed.Add;
+        var cells = hub.Game.game!.GetCanRemovePoints(Array.IndexOf(hub.Game.game.FindCanRemove(), true));
+        hub.Host.TouchDown(CellPoint(hub.Game, cells[0]));
+        hub.Host.TouchMove(CellPoint(hub.Game, cells[^1]));
+        hub.Host.TouchUp();
+        hub.Host.RunFrames(3);
+        Assert.False(hub.Game.isStart);
+        Assert.Empty(removed);
+        Assert.Empty(hub.Game.game.points);
         hub.Host.RunFor(0.6);
         Assert.True(hub.Game.isStart);
     }
+
+    /// <summary>The canvas point at the centre of a cell of the board as laid out.</summary>
+    private static System.Numerics.Vector2 CellPoint(ControlGame game, Point cell) => new(
+        game.canvasQuadOffset + (cell.j - (game.width - 1) / 2f) * game.size.X,
+        game.quadOffset + ((game.height - 1) / 2f - cell.i) * game.size.X);
 
     [Fact]
     public void A_reshuffle_that_brings_no_board_unblocks_play_and_keeps_the_live_board_and_the_saved_level()
