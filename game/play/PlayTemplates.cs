@@ -44,6 +44,7 @@ public static class PlayTemplates
         var game = root.AddComponent<ControlGame>();
         game.canvasAnimation1 = EffectLayer(root, "CanvasAnimation1", Animation1SortingOrder);
         game.canvasAnimation2 = EffectLayer(root, "CanvasAnimation2", Animation2SortingOrder);
+        game.canvasQuadPool = root.Child("CanvasQuadPool");
         return root;
     }
 

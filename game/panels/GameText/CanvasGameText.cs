@@ -3,14 +3,19 @@ using System.Numerics;
 using System.Text;
 using Tamberly;
 using Tamberly.Strategy;
+using Tamberly.Engine;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Building;
+using Tamberly.Engine.UI.Typography;
 using Tamberly.Shell;
 
 /// <summary>
 /// Stands in for the word panel and its level-complete sequence until the game screen's panels are
-/// built: a header and the level's tip that fade in and out. There are no word rows and no Next
-/// button yet, so Next is never enabled. Main thread only.
+/// built: a header and the level's tip that fade in and out, one row of letter boxes a word (filled
+/// when the word is found) with a mark beside each word that can be formed now, and the selection
+/// bubble. The bubble does not yet shake or vibrate, the verse is not shown, and there is no Next
+/// button, so Next is never enabled. Main thread only.
 /// </summary>
 public sealed class CanvasGameText : Component
 {
@@ -24,6 +29,37 @@ public sealed class CanvasGameText : Component
 
     /// <summary>The newest level of its mode was the one won last.</summary>
     public bool isLevelUp;
+
+    /// <summary>Where the praise images appear.</summary>
+    public RectTransform rectUnbelievable = null!;
+
+    /// <summary>The selection bubble and its letters.</summary>
+    public SceneObject imageSelect = null!;
+
+    public Text textSelect = null!;
+
+    /// <summary>The holder of the word rows.</summary>
+    public SceneObject rows = null!;
+
+    /// <summary>The words' letter boxes by word number, letter 0 first, and each word's mark.</summary>
+    private readonly List<List<Text>> boxes = [];
+    private readonly List<SceneObject> marks = [];
+    private readonly List<string> completes = [];
+    private readonly List<bool> found = [];
+
+    /// <summary>Up to this many words stand in one column; more take two.</summary>
+    public const int RowsInOneColumn = 5;
+
+    public const float PanelWidth = 1000f;
+    public const float FirstRowY = -420f;
+    public const float RowPitch = 62f;
+    public const float BoxSize = 56f;
+    public const float BoxPitch = 60f;
+    public const float MarkSize = 20f;
+    public const float SelectHideDelay = 0.5f;
+    public const float ClearDelay = 0.2f;
+    public const string SlotSprite = "word_slot";
+    public const string MarkSprite = "icon_check";
 
     /// <summary>The word panel of the running engine, or null.</summary>
     public static CanvasGameText? instance => SceneSingleton.Get<CanvasGameText>();
@@ -69,6 +105,181 @@ public sealed class CanvasGameText : Component
     /// <summary>The Next button's action; there is no Next button yet.</summary>
     public void PressButtonNext()
     {
+    }
+
+    /// <summary>The words laid out, in word-number order.</summary>
+    public IReadOnlyList<string> Completes => completes;
+
+    /// <summary>The bubble shows letters.</summary>
+    public bool IsSelectTextShown => imageSelect.ActiveSelf;
+
+    public string SelectText => textSelect.Value;
+
+    public bool IsWordShown(int no) => no >= 0 && no < found.Count && found[no];
+
+    public bool IsCanRemoveShown(int no) => no >= 0 && no < marks.Count && marks[no].ActiveSelf;
+
+    /// <summary>One row of empty letter boxes a word, in word-number order (the level's texts, upper case).</summary>
+    public void SetCompleteText(List<string> words)
+    {
+        CancelInvoke(nameof(ClearCompleteTextNow));
+        ClearCompleteTextNow();
+        completes.AddRange(words);
+        int columns = words.Count > RowsInOneColumn ? 2 : 1;
+        int perColumn = (words.Count + columns - 1) / Math.Max(columns, 1);
+        float columnWidth = PanelWidth / columns;
+        for (int no = 0; no < words.Count; no++)
+        {
+            int column = no / Math.Max(perColumn, 1);
+            int line = no % Math.Max(perColumn, 1);
+            float x = (column - (columns - 1) / 2f) * columnWidth;
+            float y = FirstRowY - line * RowPitch;
+            BuildRow(words[no], x, y, columnWidth);
+        }
+    }
+
+    /// <summary>The Bible level's words laid out as rows, as for any level; the verse itself is not shown yet.</summary>
+    public void SetBibleText(string verse, List<Word> words) =>
+        SetCompleteText([.. words.OrderBy(w => w.no).Select(w => w.word)]);
+
+    /// <summary>The world positions of word <paramref name="no"/>'s letter boxes, letter 0 first, and the boxes' visible width.</summary>
+    public float GetCharPositionAndScale(int no, out List<Vector3> positions)
+    {
+        positions = [];
+        if (no < 0 || no >= boxes.Count || boxes[no].Count == 0)
+        {
+            return 0f;
+        }
+        foreach (var box in boxes[no])
+        {
+            positions.Add(box.Transform.Parent!.position);
+        }
+        var last = boxes[no][^1].Transform.Parent!;
+        return last.sizeDelta.X * last.localScale.X;
+    }
+
+    /// <summary>The word has been found: its boxes show its letters.</summary>
+    public void ShowButton(int no)
+    {
+        if (no < 0 || no >= boxes.Count)
+        {
+            return;
+        }
+        found[no] = true;
+        string word = completes[no];
+        var letters = StringInfo.GetTextElementEnumerator(word);
+        int k = 0;
+        while (letters.MoveNext() && k < boxes[no].Count)
+        {
+            boxes[no][k++].Value = letters.GetTextElement();
+        }
+    }
+
+    public void ShowCanRemove(int no)
+    {
+        if (no >= 0 && no < marks.Count)
+        {
+            marks[no].SetActive(true);
+        }
+    }
+
+    public void HideCanRemove(int no)
+    {
+        if (no >= 0 && no < marks.Count)
+        {
+            marks[no].SetActive(false);
+        }
+    }
+
+    /// <summary>Shows the selected letters in the bubble; an empty text hides it. A pending hide is dropped.</summary>
+    public void SetSelectText(string s)
+    {
+        CancelInvoke(nameof(HideSelectTextNow));
+        if (textSelect.Value != s)
+        {
+            textSelect.Value = s;
+        }
+        bool show = s.Length > 0;
+        if (imageSelect.ActiveSelf != show)
+        {
+            imageSelect.SetActive(show);
+        }
+    }
+
+    /// <summary>Hides the bubble half a second from now.</summary>
+    public void HideSelectText() => Invoke(nameof(HideSelectTextNow), SelectHideDelay);
+
+    public void HideSelectTextNow()
+    {
+        if (imageSelect.ActiveSelf)
+        {
+            imageSelect.SetActive(false);
+        }
+    }
+
+    /// <summary>The bubble shakes for a bonus word found before; not shown yet.</summary>
+    public void PlayAnimationShake()
+    {
+    }
+
+    /// <summary>The bubble vibrates for a rejected swipe; not shown yet.</summary>
+    public void PlayAnimationVibration()
+    {
+    }
+
+    public Vector3 GetImageSelectPosition() => imageSelect.Transform.anchoredPosition;
+
+    public float GetImageSelectHeight() => imageSelect.Transform.sizeDelta.Y;
+
+    /// <summary>Whether a verse letter is lower case; the verse is not shown yet, so none is.</summary>
+    public bool IsLowerLetter(int no, int l) => false;
+
+    /// <summary>Clears the rows a fifth of a second from now, when the level's view has faded.</summary>
+    public void ClearCompleteText() => Invoke(nameof(ClearCompleteTextNow), ClearDelay);
+
+    public void ClearCompleteTextNow()
+    {
+        foreach (var child in rows.Children.ToArray())
+        {
+            SceneObject.Destroy(child);
+        }
+        boxes.Clear();
+        marks.Clear();
+        completes.Clear();
+        found.Clear();
+        HideSelectTextNow();
+    }
+
+    private void BuildRow(string word, float x, float y, float columnWidth)
+    {
+        var letters = new List<string>();
+        var e = StringInfo.GetTextElementEnumerator(word);
+        while (e.MoveNext())
+        {
+            letters.Add(e.GetTextElement());
+        }
+        float pitch = MathF.Min(BoxPitch, (columnWidth - MarkSize * 2f) / Math.Max(letters.Count, 1));
+        float k = pitch / BoxPitch;
+        var row = rows.Child("Row").Anchor(AnchorPreset.TopCenter).Size(columnWidth, RowPitch).Offset(x, y);
+        var texts = new List<Text>();
+        for (int l = 0; l < letters.Count; l++)
+        {
+            var box = row.Child("ImageComplete").Anchor(AnchorPreset.Center).Size(BoxSize, BoxSize)
+                .Offset((l - (letters.Count - 1) / 2f) * pitch, 0f);
+            box.Transform.localScale = new Vector3(k, k, 1f);
+            box.AddImage(SlotSprite, themed: true).RaycastTarget = false;
+            var text = box.Child("TextComplete").Anchor(AnchorPreset.StretchAll)
+                .AddText("", size: 40, color: Color.White, alignment: TextAnchor.MiddleCenter, wrap: false);
+            text.RaycastTarget = false;
+            texts.Add(text);
+        }
+        var mark = row.Child("ImageCanRemove").Anchor(AnchorPreset.Center).Size(MarkSize, MarkSize)
+            .Offset(-(letters.Count + 1) / 2f * pitch - MarkSize / 2f, 0f);
+        mark.AddImage(MarkSprite, themed: true).RaycastTarget = false;
+        mark.SetActive(false);
+        boxes.Add(texts);
+        marks.Add(mark);
+        found.Add(false);
     }
 
     /// <summary>Requests the word panel's own guide; it has none yet.</summary>

@@ -131,14 +131,4 @@ public sealed partial class ControlGame
         }
         return ControlMain.Instance is { } hub && hub.CompareListBonusWord(candidate, Words);
     }
-
-    /// <summary>
-    /// Stands in for the play loop's collection of a bonus word's tiles until the tiles are played: only
-    /// the bonus-found sound plays, as no tile stands on the board to fly to the bonus button.
-    /// </summary>
-    private static void CollectSelectQuad(List<Point> cells)
-    {
-        _ = cells;
-        ControlSound.instance?.PlayBonusFound();
-    }
 }

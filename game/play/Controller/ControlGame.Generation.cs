@@ -122,15 +122,23 @@ public sealed partial class ControlGame
                 game = gameReset = rebuilt;
                 // A reshuffle during the fall-in must not open play before the hand-over to play does.
                 isStart |= wasStarted;
+                ResetGameMoveQuadToCenter(size.X);
+                ResetShadow(false);
+                ResetMoveQuads();
+                ShowCanRemove(CanRemoveDelay, -1);
+                RefreshShowQuadMagnifier();
                 GameSave(false);
             });
     }
 
     /// <summary>
-    /// The clock the tasks' time boxes read: the engine's monotonic clock. Read on the main thread when a
-    /// task starts.
+    /// The clock the tasks' time boxes read: by default the engine's monotonic clock. A test whose host
+    /// clock stands still while a task runs hands in one that moves. Read on the main thread when a task
+    /// starts.
     /// </summary>
-    private static TimeProvider TaskClock => Time.Current?.Clock ?? SystemClock.Provider;
+    public TimeProvider? BoardTaskClock { get; set; }
+
+    private TimeProvider TaskClock => BoardTaskClock ?? Time.Current?.Clock ?? SystemClock.Provider;
 
     /// <summary>Cancels every running task and drops their hand-overs: the level they belong to is gone.</summary>
     private void CancelTasks()

@@ -32,9 +32,9 @@ public sealed partial class ControlGame
         DataManager.SaveGameComplete(completeSave);
         DataManager.SaveHintCountSave(hintCountSave);
         DataManager.SaveMagnifiterCountSave(magnifiterCountSave);
-        DataManager.SaveCanvasQuadOffset(0f);
+        DataManager.SaveCanvasQuadOffset(canvasQuadOffset);
         DataManager.SaveMagnifiterNoSave(magnifiterNo);
-        DataManager.SaveGoldQuadPoint([]);
+        DataManager.SaveGoldQuadPoint(goldQuadList);
         if (clearNo)
         {
             DataManager.ClearMagnifiterNoSave();

@@ -3,15 +3,17 @@ using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.Timing;
+using Tamberly.Play;
 using Tamberly.Shell;
+using Tamberly.Strategy;
 
 /// <summary>
 /// The play controller: prepares a level's board on workers while the clue screen stands
-/// (<c>ControlGame.Generation.cs</c>), saves the level in progress (<c>ControlGame.Save.cs</c>) and drives
-/// the hub through the level's road (the clue screen's wait, the hand-over to the game screen, the start
-/// and the stop). Until the tiles and the play loop come, the level starts on its board without tiles.
-/// Its two effect layers, for the toast and the coins, are real. The bonus meter's values come from the
-/// store. Main thread only; workers get copies of what they need and hand their results back here.
+/// (<c>ControlGame.Generation.cs</c>), lays the board out in tiles (<c>ControlGame.Layout.cs</c>), turns
+/// the finger on the board into selections and judges them (<c>ControlGame.Swipe.cs</c>,
+/// <c>ControlGame.Removal.cs</c>, <c>ControlGame.Marks.cs</c>), saves the level in progress
+/// (<c>ControlGame.Save.cs</c>) and drives the hub through the level's road. Main thread only; workers
+/// get copies of what they need and hand their results back here.
 /// </summary>
 public sealed partial class ControlGame : Component
 {
@@ -21,13 +23,25 @@ public sealed partial class ControlGame : Component
     /// <summary>How long after the tiles have landed the game's panels show.</summary>
     public const float StartWait = 0.25f;
 
-    /// <summary>The first effect layer, above the game screen (the toast).</summary>
+    /// <summary>How many tiles the pool holds ready before the first level, one made a frame.</summary>
+    public const int PoolPreFill = 120;
+
+    /// <summary>The first effect layer, above the game screen (the toast, the praise images).</summary>
     public SceneObject canvasAnimation1 = null!;
 
-    /// <summary>The second effect layer, above the game screen (the coins in flight).</summary>
+    /// <summary>The second effect layer, above the game screen (the coins and tiles in flight).</summary>
     public SceneObject canvasAnimation2 = null!;
 
-    /// <summary>A level is being played.</summary>
+    /// <summary>Where the pooled tiles wait, inactive.</summary>
+    public SceneObject canvasQuadPool = null!;
+
+    public string preQuad = TileTemplates.ImageQuadPath;
+    public string preShadow1 = TileTemplates.Shadow1Path;
+    public string preShadow2 = TileTemplates.Shadow2Path;
+    public string preImageGreat = ImageGreat.TemplatePath;
+    public string preUnbelievable = ImageUnbelievable.TemplatePath;
+
+    /// <summary>A level is being played and swipes count.</summary>
     public bool isStart;
 
     /// <summary>The board of the level being prepared is ready.</summary>
@@ -41,11 +55,6 @@ public sealed partial class ControlGame : Component
 
     /// <summary>The live board of the running level; null while no level runs.</summary>
     public GameCore? game;
-
-    /// <summary>The columns and rows of the board being played; set from the board a level starts on.</summary>
-    public int width = 7;
-
-    public int height = 8;
 
     /// <summary>The word number of the help target; -1 for none.</summary>
     public int magnifiterNo = -1;
@@ -61,6 +70,11 @@ public sealed partial class ControlGame : Component
     /// <summary>The level has been won.</summary>
     public bool isWin;
 
+    /// <summary>The outcome of the latest judged release: true after a level word, false after an invalid swipe.</summary>
+    public bool successFlag;
+
+    public QuadPool quadPool = null!;
+
     private SequenceHandle? startSequence;
 
     /// <summary>The play controller of the running engine, or null.</summary>
@@ -72,34 +86,92 @@ public sealed partial class ControlGame : Component
     /// <summary>New bonus words count in this level.</summary>
     public bool IsNew { get; private set; }
 
-    protected override void OnCreated() => SceneSingleton.Set(this);
+    /// <summary>The draw in 0 … 1 that decides whether a word earns praise; tests replace it.</summary>
+    public Func<double> PraiseRandom { get; set; } = Random.Shared.NextDouble;
 
-    protected override void OnFirstFrame() => LoadBonusMeter();
+    /// <summary>A removed word's text (upper case), raised after its tiles have left the board.</summary>
+    public event Action<string>? OnWordVaild;
 
-    protected override void OnDestroyed() => SceneSingleton.Clear(this);
+    /// <summary>The selected letters of a release of two or more letters that counted for nothing.</summary>
+    public event Action<string>? OnWordInvaild;
 
-    /// <summary>The number of the level's words already removed; no word is removed without a board.</summary>
-    public int GetRemovedCount() => 0;
+    /// <summary>A bonus word already found in this level.</summary>
+    public event Action<string>? OnBonusExist;
 
-    /// <summary>
-    /// Starts the level afresh on its generated board: with no tiles to land, the panels follow after
-    /// the usual pause.
-    /// </summary>
+    /// <summary>A help item took effect.</summary>
+#pragma warning disable CS0067 // the help items raise it
+    public event Action<GameItemType>? OnUseGameItem;
+#pragma warning restore CS0067
+
+    protected override void OnCreated()
+    {
+        SceneSingleton.Set(this);
+        quadPool = new QuadPool(preQuad, canvasQuadPool);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        LoadBonusMeter();
+        OnWordVaild += CheckImageGreat;
+        if (ControlAds.Instance is { } ads)
+        {
+            ads.OnBannerVisibility += OnBannerVisibility;
+            ads.OnBannerInvisibility += OnBannerInvisibility;
+        }
+        StartSequence(PreFillPool());
+    }
+
+    protected override void OnDestroyed()
+    {
+        OnWordVaild -= CheckImageGreat;
+        if (ControlAds.Instance is { } ads)
+        {
+            ads.OnBannerVisibility -= OnBannerVisibility;
+            ads.OnBannerInvisibility -= OnBannerInvisibility;
+        }
+        SceneSingleton.Clear(this);
+    }
+
+    /// <summary>The number of the level's words already removed.</summary>
+    public int GetRemovedCount() => game is null ? 0 : game.words.Count - game.wordsCount.Count;
+
+    /// <summary>Whether the word is no longer on the board.</summary>
+    public bool IsWordRemoved(string word) => game?.IsRemoved(word) ?? false;
+
+    public bool IsStart() => isStart;
+
+    /// <summary>Starts the level afresh on its generated board: the word panel, the tiles' fall-in, the first save.</summary>
     public void GameStart()
     {
-        if (gameStart is { } board)
-        {
-            game = board.GameClone();
-            width = game.dataWidth;
-            height = game.dataHeight;
-            isWin = false;
-            GameSave(false);
-        }
         var hub = ControlMain.Instance;
-        IsNew = hub is not null && (hub.gameMode == GameMode.DailyChallenge
-            || (!hub.GetIsAllComplete(hub.gameMode) && hub.GetLevel(hub.gameMode) == hub.GetUnlock(hub.gameMode)));
+        var mode = hub?.gameMode ?? GameMode.Normal;
+        successFlag = false;
+        isGuideMode = GuideStrategy.IsRemoveWordGuide(mode, false);
+        guideWord = null;
+        ControlSound.instance?.PlayTileDrop();
+        IsNew = hub is not null && (mode == GameMode.DailyChallenge
+            || (!hub.GetIsAllComplete(mode) && hub.GetLevel(mode) == hub.GetUnlock(mode)));
+
+        magnifiterNo = -1;
+        hintCountSave = 0;
+        magnifiterCountSave = 0;
         LoadBonusMeter();
-        ShowGameUI();
+        DataManager.SaveListBonusWords(listBonusWords, true);
+        SetTextBonusCount();
+        SetGameText(mode);
+
+        if (gameStart is not { } board)
+        {
+            return;
+        }
+        game = board.GameClone();
+        LayOutBoard();
+        goldQuadList.Clear();
+
+        isWin = false;
+        ShowCanRemove(0.2f, -1);
+        GameSave(false);
+        CanvasQuad.instance?.SortChildren();
     }
 
     /// <summary>The tiles have landed: the game's panels follow after the usual pause.</summary>
@@ -112,16 +184,63 @@ public sealed partial class ControlGame : Component
     /// <summary>The level runs from here on.</summary>
     public void SetGameStart() => isStart = true;
 
-    /// <summary>Stops the level: both waits end, and the hub hears of the stop.</summary>
+    /// <summary>
+    /// Stops the level: running tasks are dropped, a running level is saved, its tiles go back to the
+    /// pool, the shadows and the word panel are cleared, every wait ends, and the hub hears of the stop.
+    /// </summary>
     public void GameStop()
     {
+        if (isAutoMove)
+        {
+            isAutoMove = false;
+            magnifiterNo = -1;
+        }
+        CancelInvoke();
+        if (isStart && !isWin)
+        {
+            GameSave(false);
+        }
+        p1 = null;
+        p2 = null;
+        p3 = null;
         isStart = false;
+        selectPoints.Clear();
         CancelTasks();
         game = null;
-        magnifiterNo = -1;
+        foreach (var quad in quads)
+        {
+            if (quad.IsDestroyed)
+            {
+                continue;
+            }
+            quadPool.SetObject(quad.SceneObject);
+            quad.Hide();
+        }
+        ClearShadows();
+        ClearQuadMagnifiter();
+        CanvasGameText.instance?.ClearCompleteText();
+        CancelInvoke(nameof(ShowCanRemoveNow));
         StopSequence(startSequence);
         startSequence = null;
+        CanvasQuad.instance?.StopAnimation();
         ControlMain.Instance?.SetGameStop();
+    }
+
+    /// <summary>
+    /// The board has no word left: the hub hears of the win, the reminder forgets its hint word, play
+    /// ends and no level stays in progress. The hub's level-complete state is left alone, so the back
+    /// key still leaves a won level.
+    /// </summary>
+    public void GameWin()
+    {
+        ControlMain.Instance?.SetGameWin();
+        if (ControlNotification.Instance is { } notification)
+        {
+            notification.HintWord = "";
+        }
+        isStart = false;
+        isWin = true;
+        DataManager.SaveGameLevel(-1);
     }
 
     /// <summary>Stops the win sequence; there is none yet.</summary>
@@ -134,6 +253,35 @@ public sealed partial class ControlGame : Component
         yield return new WaitForSeconds(StartWait);
         startSequence = null;
         ControlMain.Instance?.ShowGameUI();
+    }
+
+    // One new tile a frame, so that no single frame makes many scene objects.
+    private IEnumerator PreFillPool()
+    {
+        for (int k = 0; k < PoolPreFill; k++)
+        {
+            quadPool.Increment();
+            yield return WaitForNextFrame.Instance;
+        }
+    }
+
+    /// <summary>The word panel's rows: the verse's words in Bible mode, the level's words otherwise.</summary>
+    private void SetGameText(GameMode mode)
+    {
+        if (CanvasGameText.instance is not { } panel)
+        {
+            return;
+        }
+        if (mode == GameMode.Bible && ControlMain.Instance is { } hub)
+        {
+            var verses = hub.GetBibleText();
+            int level = hub.GetLevel(mode);
+            panel.SetBibleText(level >= 0 && level < verses.Count ? verses[level] : "", wordsNo);
+        }
+        else
+        {
+            panel.SetCompleteText(listComplete);
+        }
     }
 
     private void LoadBonusMeter()

@@ -51,6 +51,9 @@ public sealed class ImageQuad : Component, IImageQuad
     private Vector2 pivotSave;
     private float eulerAnglesSave;
 
+    // The letter's own colour from the template; "untinted" means this colour, and the guide dims it.
+    private Color textColorSave = Color.White;
+
     public Vector3 TargetPosition { get; set; }
     public Vector3 textScale = Vector3.One;
     public Vector3 targetScale = Vector3.One;
@@ -104,6 +107,7 @@ public sealed class ImageQuad : Component, IImageQuad
     {
         pivotSave = Transform.pivot;
         eulerAnglesSave = Transform.localRotationZ;
+        textColorSave = text.Color;
     }
 
     /// <summary>Readies a tile taken from the pool; a tile of an earlier level keeps nothing of it.</summary>
@@ -125,7 +129,7 @@ public sealed class ImageQuad : Component, IImageQuad
         velocity2 = Vector3.Zero;
         textShadow.Enabled = false;
         image.Color = Color.White;
-        text.Color = Color.White;
+        text.Color = textColorSave;
         image.Transform.localScale = textScale;
         group.Alpha = 0f;
         Transform.pivot = pivotSave;
@@ -246,9 +250,9 @@ public sealed class ImageQuad : Component, IImageQuad
     public void SetIsGuide(bool value)
     {
         isGuide = value;
-        Color color = value ? GuideColor : Color.White;
-        image.ColorTo(color, 0.25f).SetEase(Ease.InOutSine);
-        text.ColorTo(color, 0.25f).SetEase(Ease.InOutSine);
+        Color tint = value ? GuideColor : Color.White;
+        image.ColorTo(tint, 0.25f).SetEase(Ease.InOutSine);
+        text.ColorTo(tint * textColorSave, 0.25f).SetEase(Ease.InOutSine);
     }
 
     public void EnableImageGold() => imageGold.SetActive(true);

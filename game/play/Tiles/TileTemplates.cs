@@ -22,6 +22,9 @@ public static class TileTemplates
     public const string ColumnShadowSprite = "shadow_column";
     public const string FloorShadowSprite = "shadow_floor";
 
+    /// <summary>A tile's letter on the light tile picture.</summary>
+    public static readonly Color LetterColor = new(0.2f, 0.3f, 0.52f, 1f);
+
     /// <summary>The verse's letters in the word panel.</summary>
     public static readonly Color VerseLetterColor = new(0.2f, 0.16f, 0.1f, 1f);
 
@@ -47,7 +50,7 @@ public static class TileTemplates
         image.RaycastTarget = false;
 
         var letter = root.Child("Text").Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
-        var text = letter.AddText("", 95, Color.White, font: FontLibrary.Display, wrap: false);
+        var text = letter.AddText("", 95, LetterColor, font: FontLibrary.Display, wrap: false);
         text.RaycastTarget = false;
         var shadow = letter.AddComponent<Shadow>();
         shadow.Enabled = false;
@@ -103,7 +106,8 @@ public static class TileTemplates
     public static SceneObject BuildShadow1(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject(CanvasQuad.Shadow1Name) : parent.Child(CanvasQuad.Shadow1Name);
-        root.Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
+        // Placed by the floor's height above the canvas's bottom edge.
+        root.Anchor(AnchorPreset.BottomCenter).Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
         root.Tag = CanvasQuad.ShadowTag;
         root.AddImage(ColumnShadowSprite, themed: true).RaycastTarget = false;
         var shadow = root.AddComponent<ImageShadow1>();
@@ -116,7 +120,7 @@ public static class TileTemplates
     public static SceneObject BuildShadow2(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject(CanvasQuad.Shadow2Name) : parent.Child(CanvasQuad.Shadow2Name);
-        root.Size(ImageShadow2.ColumnLength, ImageShadow2.BarHeight);
+        root.Anchor(AnchorPreset.BottomCenter).Size(ImageShadow2.ColumnLength, ImageShadow2.BarHeight);
         root.Tag = CanvasQuad.ShadowTag;
         root.AddImage(FloorShadowSprite, themed: true).RaycastTarget = false;
         var shadow = root.AddComponent<ImageShadow2>();

@@ -1,6 +1,7 @@
 using Tamberly.Data;
 using Tamberly.Manage;
 using Tamberly.Shell.Stack;
+using Tamberly.Strategy;
 
 namespace Tamberly.Tests.Loading;
 
@@ -112,6 +113,8 @@ public sealed class RemoteConfigTests
         hub.CanvasBack();
         game.Host.RunFor(1);
 
-        Assert.Empty(ControlCanvas.Instance!.stackCanvas);
+        // The guide held back comes once the popup has closed.
+        Assert.Equal([guide.gameCanvas], ControlCanvas.Instance!.stackCanvas);
+        Assert.Equal([GuideType.RemoveWord], guide.Requests.Select(r => r.Type));
     }
 }

@@ -70,7 +70,17 @@ internal sealed class StartupHost : IDisposable
     {
         var job = runAtOnce.Held[index];
         runAtOnce.Held.RemoveAt(index);
+        runAtOnce.Failures.RemoveAt(index);
         job();
+    }
+
+    /// <summary>Ends the held job at <paramref name="index"/> with <paramref name="error"/> instead of running it, as a worker that throws.</summary>
+    public void FailHeldJob(int index, Exception error)
+    {
+        var fail = runAtOnce.Failures[index];
+        runAtOnce.Held.RemoveAt(index);
+        runAtOnce.Failures.RemoveAt(index);
+        fail(error);
     }
 
     public IPreferences Preferences { get; }
@@ -106,6 +116,8 @@ internal sealed class StartupHost : IDisposable
     {
         public List<Action> Held { get; } = [];
 
+        public List<Action<Exception>> Failures { get; } = [];
+
         public Task<T> Run<T>(Func<CancellationToken, T> work, CancellationToken ct)
         {
             if (!hold())
@@ -126,6 +138,7 @@ internal sealed class StartupHost : IDisposable
                     completion.SetException(e);
                 }
             });
+            Failures.Add(e => completion.SetException(e));
             return completion.Task;
         }
     }

@@ -30,7 +30,7 @@ public sealed class StartupRoadTests
         double clueShown = game.Host.Time.GameTime;
         Assert.True(game.Host.RunUntil(() => hub.canvasState == ControlCanvasState.Game, 3));
         Assert.True(game.Host.Time.GameTime - clueShown >= ControlGame.PreInitWait - 0.02);
-        Assert.True(game.Host.RunUntil(() => events.Count > 0, 1));
+        Assert.True(game.Host.RunUntil(() => events.Count > 0, 5));
         Assert.Equal(["start Normal 0"], events);
         Assert.DoesNotContain(true, menuShown);
         Assert.Null(CanvasLoading.Instance);

@@ -12,7 +12,7 @@ public sealed class BoardPreparationTests
     {
         var hub = new HubHost();
         hub.RunUntilState(ControlCanvasState.Game);
-        hub.Host.RunFor(0.5);
+        hub.RunUntilPlay();
         GuideSteps.EndGuides(hub.Host);
         Assert.True(hub.Game.isStart);
         return hub;
@@ -85,9 +85,26 @@ public sealed class BoardPreparationTests
         Assert.NotSame(before, hub.Game.game);
         Assert.False(hub.Game.isAsync);
         Assert.False(hub.Game.isStart);
-        hub.Host.RunFor(0.3);
+
+        // A swipe of a formable word while the tiles still fall counts for nothing.
+        var removed = new List<string>();
+        hub.Game.OnWordVaild += removed.Add;
+        var cells = hub.Game.game!.GetCanRemovePoints(Array.IndexOf(hub.Game.game.FindCanRemove(), true));
+        hub.Host.TouchDown(CellPoint(hub.Game, cells[0]));
+        hub.Host.TouchMove(CellPoint(hub.Game, cells[^1]));
+        hub.Host.TouchUp();
+        hub.Host.RunFrames(3);
+        Assert.False(hub.Game.isStart);
+        Assert.Empty(removed);
+        Assert.Empty(hub.Game.game.points);
+        hub.RunUntilPlay();
         Assert.True(hub.Game.isStart);
     }
+
+    /// <summary>The canvas point at the centre of a cell of the board as laid out.</summary>
+    private static System.Numerics.Vector2 CellPoint(ControlGame game, Point cell) => new(
+        game.canvasQuadOffset + (cell.j - (game.width - 1) / 2f) * game.size.X,
+        game.quadOffset + ((game.height - 1) / 2f - cell.i) * game.size.X);
 
     [Fact]
     public void A_reshuffle_that_brings_no_board_unblocks_play_and_keeps_the_live_board_and_the_saved_level()
@@ -160,7 +177,63 @@ public sealed class BoardPreparationTests
         var current = hub.Game.listComplete;
         Assert.Equal(current.Order(), repaired.words.Select(w => w.word).Order());
         Assert.Equal(current.Sum(w => w.Length), repaired.data.Cast<Status>().Count(s => !s.IsEmpty));
-        Assert.Equal(oldWords.Count - 1, hub.Game.magnifiterNo);
-        Assert.True(repaired.FindCanRemove()[hub.Game.magnifiterNo]); // the rebuild kept the help target formable
+        // The saved target keeps its number; the level then starts afresh without it until restores come.
+        Assert.True(repaired.FindCanRemove()[oldWords.Count - 1]); // the rebuild kept the help target formable
+    }
+
+    [Fact]
+    public void A_generation_worker_that_throws_once_is_run_again_and_the_level_opens()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        hub.Startup.FailHeldJob(0, new InvalidOperationException("worker fault"));
+        hub.Host.RunFrames(1);
+        Assert.Equal(1, hub.Startup.HeldJobs); // the second try
+        Assert.Contains(hub.Host.Logs.Errors, e => e.Message.Contains("No board could be laid out for Normal level index 0"));
+        hub.Startup.RunHeldJob();
+        hub.RunUntilState(ControlCanvasState.Game, 3);
+        Assert.NotNull(hub.Game.game);
+        Assert.NotEmpty(hub.Game.quads);
+    }
+
+    [Fact]
+    public void A_reshuffle_worker_that_throws_unblocks_play_and_keeps_the_board_its_tiles_and_the_saved_level()
+    {
+        using var hub = Playing();
+        var board = hub.Game.game;
+        string letters = PlayHost.Letters(board!);
+        string saved = SavedBoard();
+        var places = hub.Game.quads.Select(q => q.TargetPosition).ToList();
+        hub.Startup.HoldNewJobs = true;
+        hub.Game.GameReset(0, 0, 0.5);
+        hub.Startup.FailHeldJob(0, new InvalidOperationException("worker fault"));
+        hub.Host.RunFrames(2);
+
+        Assert.False(hub.Game.isAsync);
+        Assert.True(hub.Game.isStart);
+        Assert.Same(board, hub.Game.game);
+        Assert.Equal(letters, PlayHost.Letters(hub.Game.game!));
+        Assert.Equal(places, hub.Game.quads.Select(q => q.TargetPosition));
+        Assert.Equal(saved, SavedBoard());
+    }
+
+    [Fact]
+    public void A_repair_worker_that_throws_starts_the_level_afresh()
+    {
+        using var hub = new HubHost().ToMainMenu();
+        SaveChangedLevel(hub);
+        hub.Startup.HoldNewJobs = true;
+        hub.Main.StartNormal();
+        hub.Host.RunFrames(1);
+        Assert.Equal(2, hub.Startup.HeldJobs); // the repair, then generation
+        hub.Startup.FailHeldJob(0, new InvalidOperationException("worker fault"));
+        hub.Host.RunFrames(1);
+        Assert.Equal(-1, DataManager.LoadGameLevel());
+        hub.Startup.RunHeldJob();
+        hub.RunUntilState(ControlCanvasState.Game, 3);
+        Assert.Equal(hub.Game.listComplete.Order(), hub.Game.game!.words.Select(w => w.word).Order());
+        Assert.Contains(hub.Host.Logs.Errors, e => e.Message.Contains("could not be rebuilt"));
     }
 }

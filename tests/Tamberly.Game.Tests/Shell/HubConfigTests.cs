@@ -95,8 +95,8 @@ public sealed class HubConfigTests : IDisposable
 
         host.PressBack();
         host.RunFor(0.5);
-        Assert.Empty(ControlCanvas.Instance!.stackCanvas);
-        Assert.Equal(ControlCanvasState.Game, main.CanvasState);
+        Assert.Equal([guide.gameCanvas], ControlCanvas.Instance!.stackCanvas);
+        Assert.Equal(ControlCanvasState.ControlCanvas, main.CanvasState);
         Assert.Equal([GuideType.RemoveWord], guide.Requests.Select(r => r.Type));
         Assert.Equal((110, true), (guide.Requests[0].Order, guide.Requests[0].CanPlay));
     }

@@ -39,10 +39,18 @@ internal sealed class HubHost : IDisposable
         Assert.True(Host.RunUntil(() => Main.CanvasState == state, timeoutSeconds), $"The hub never reached {state}; it shows {Main.CanvasState}.");
     }
 
+    /// <summary>Runs frames until the level on the game screen has been handed to play (its tiles landed).</summary>
+    public void RunUntilPlay(double timeoutSeconds = 10)
+    {
+        Assert.True(Host.RunUntil(() => Game.isStart, timeoutSeconds), "The level was never handed to play.");
+    }
+
     /// <summary>From a first run's level: back to the main menu, its fades settled, with no game events recorded yet.</summary>
     public HubHost ToMainMenu()
     {
         RunUntilState(ControlCanvasState.Game);
+        // The first level's guide holds the back key until it ends.
+        Guide.GuideSteps.EndGuides(Host);
         Host.PressBack();
         RunUntilState(ControlCanvasState.Main);
         Host.RunFor(1);

@@ -26,7 +26,7 @@ public sealed class HubRoadTests
         Assert.True(hub.Host.RunUntil(() => Watch(() => hub.Main.CanvasState == ControlCanvasState.Game), 10));
         Assert.InRange(hub.Host.Time.GameTime - clueShown, 2.0, 2.0 + 1.5 / 60);
         Assert.Empty(hub.Starts);
-        hub.Host.RunFor(0.3);
+        hub.RunUntilPlay();
         Assert.Equal([(GameMode.Normal, 0)], hub.Starts);
         Assert.Equal("Level 1", CanvasGameText.instance!.textLevel.Value);
         Assert.Equal(0f, menuAlpha);
@@ -106,7 +106,7 @@ public sealed class HubRoadTests
             Assert.Equal($"Level {level + 1}", panel.textLevel.Value);
             Assert.Equal(tip, panel.TipText.Value);
         }
-        hub.Host.RunFor(0.3);
+        hub.RunUntilPlay();
         Assert.Equal([(mode, level)], hub.Starts);
     }
 

@@ -33,7 +33,7 @@ public sealed class HubRuleTests
         {
             hub.Main.StartNormal();
             hub.RunUntilState(ControlCanvasState.Game);
-            hub.Host.RunFor(0.5);
+            hub.RunUntilPlay();
             GuideSteps.EndGuides(hub.Host);
         }
         hub.Main.isShowNext = showNext;
@@ -141,7 +141,7 @@ public sealed class HubRuleTests
         DataManager.SaveDailyRewardTime(GameClock.LocalNow.AddDays(-1));
         hub.Main.StartDailyChallenge(GameClock.LocalNow.Day);
         hub.RunUntilState(ControlCanvasState.Game);
-        hub.Host.RunFor(0.5);
+        hub.RunUntilPlay();
         GuideSteps.EndGuides(hub.Host);
 
         hub.Host.PressBack();
