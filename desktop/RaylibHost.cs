@@ -125,7 +125,7 @@ internal sealed class RaylibHost : IDisposable
 
     private void ApplyTargetFrameRate(EngineLoop engine)
     {
-        var target = engine.IsPaused && (engine.Time.TargetFrameRate <= 0 || engine.Time.TargetFrameRate > PausedFrameRate)
+        var target = engine.IsWindowPaused && (engine.Time.TargetFrameRate <= 0 || engine.Time.TargetFrameRate > PausedFrameRate)
             ? PausedFrameRate
             : engine.Time.TargetFrameRate;
         if (target != targetFrameRate)
