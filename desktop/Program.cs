@@ -7,6 +7,7 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Timing;
+using Tamberly.Ads.Sdk;
 using Tamberly.Data;
 using Tamberly.Services;
 using Tamberly.Shell;
@@ -124,7 +125,9 @@ public static class Program
     /// </summary>
     internal static void HandSettingsToGame(LaunchOptions options, System.Collections.IDictionary environment)
     {
-        GameSettings.Use(DesktopSettings.Load(AppContext.BaseDirectory, environment, options.Settings));
+        var settings = DesktopSettings.Load(AppContext.BaseDirectory, environment, options.Settings, options.SimAdsFile, options.Ads);
+        GameSettings.Use(settings);
+        ConfigUtility.ConfigUtilityClient.UseIds(settings.Ads.Ids);
     }
 
     /// <summary>
@@ -157,6 +160,10 @@ public static class Program
 
         ScreenTemplates.Register(engine.Templates);
         HandServicesToGame(dataPath, preferences);
+
+        // The simulated ad platform, made on the main thread after the engine so that its threads share
+        // the engine's flow; the client without ads needs no platform and starts no thread.
+        using var adPlatform = GameSettings.Current.Ads.Mode == "dummy" ? null : SimPlatform.Create(engine, GameSettings.Current.Ads);
 
         // Subsystems find the audio backend through the engine's services.
         AudioSystem.Install(engine, RaylibAudioBackend.Open());
