@@ -52,7 +52,7 @@ public sealed class EventLog : IEventSink, IDisposable
     {
         ArgumentNullException.ThrowIfNull(entry);
         var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer))
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             json.WriteStartObject();
             json.WriteString("time", GameClock.Provider.GetLocalNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture));
