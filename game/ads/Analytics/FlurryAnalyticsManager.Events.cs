@@ -60,7 +60,7 @@ public static partial class FlurryAnalyticsManager
     /// <summary>A won level that was the newest of its mode, or a won daily challenge; nothing for Twist.</summary>
     public static void LogLevelPassed(GameMode mode, int index)
     {
-        var code = DataManager.Context?.CurrentLanguageInfo?.twoLetterName ?? "";
+        var code = DataManager.ContextOrNull?.CurrentLanguageInfo?.twoLetterName ?? "";
         switch (mode)
         {
             case GameMode.Normal:
