@@ -103,15 +103,19 @@ public sealed class InterstitialAd : IJavaObject
             Clicked = () => Deliver(target, "onClick", l => l.onClick(this)),
             Closed = _ =>
             {
-                Deliver(target, "onDismiss", l => l.onDismiss(this));
-                if (autoReload && target is not null)
+                if (target is null)
                 {
-                    platform.RunOnUi(() =>
+                    return;
+                }
+
+                // The reload follows the dismiss, so that the ad answers again with its last listener.
+                platform.Callback(this, "InterstitialAdListener.onDismiss", () => target.onDismiss(this), then: autoReload
+                    ? () => platform.RunOnUi(() =>
                     {
                         platform.Note(className + ".autoReload", Placement);
                         Load(target);
-                    }, className + ".autoReload");
-                }
+                    }, className + ".autoReload")
+                    : null);
             },
         });
         return true;

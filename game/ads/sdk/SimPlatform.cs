@@ -220,7 +220,8 @@ public sealed partial class SimPlatform : IDisposable
     /// Delivers one listener callback of <paramref name="adObject"/> on the thread the settings choose,
     /// never waiting for it. A handler that throws is logged with the callback's name and the thread.
     /// </summary>
-    internal void Callback(object adObject, string call, Action deliver, string arguments = "")
+    /// <param name="then">Platform work that follows the delivery on the same thread (an automatic reload after a dismiss), so that it keeps its place in the journal.</param>
+    internal void Callback(object adObject, string call, Action deliver, string arguments = "", Action? then = null)
     {
         void Run()
         {
@@ -233,6 +234,8 @@ public sealed partial class SimPlatform : IDisposable
             {
                 Log.Error($"A handler of {call} threw on {CurrentThreadName}.", e);
             }
+
+            then?.Invoke();
         }
 
         switch (Settings.CallbackThread)

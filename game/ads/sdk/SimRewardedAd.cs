@@ -79,15 +79,19 @@ internal sealed class SimRewardedAd : IJavaObject
                     Deliver("onFinishWithReward", l => l.onFinishWithReward(this));
                 }
 
-                Deliver("onDismiss", l => l.onDismiss(this));
-                if (settings.AutoReload && target is not null)
+                if (target is null)
                 {
-                    platform.RunOnUi(() =>
+                    return;
+                }
+
+                // The reload follows the dismiss, so that the ad answers again with its last listener.
+                platform.Callback(this, "RewardedAdListener.onDismiss", () => target.onDismiss(this), then: settings.AutoReload
+                    ? () => platform.RunOnUi(() =>
                     {
                         platform.Note("RewardedAd.autoReload");
                         Load(platform, target);
-                    }, "RewardedAd.autoReload");
-                }
+                    }, "RewardedAd.autoReload")
+                    : null);
             },
         });
         return true;

@@ -187,15 +187,28 @@ public sealed class SimPlatformTests
         Assert.True(sim.OnUi(AdManager.isRewardAdLoaded));
     }
 
+    private sealed class ShowInUpdate : Component
+    {
+        public long PostedInFrame { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            if (PostedInFrame == 0)
+            {
+                PostedInFrame = Engine.Timing.Time.Current!.FrameCount;
+                SimActivity.Current.runOnUiThread(() => AdManager.showReward());
+            }
+        }
+    }
+
     [Fact]
-    public void A_show_answered_on_the_ui_thread_begins_its_card_in_the_next_frame()
+    public void A_show_answered_on_the_ui_thread_in_one_frame_begins_its_card_in_the_next()
     {
         var listener = new RecordingListeners();
         using var sim = LoadedRewarded(SimCallbackThread.Sdk, listener);
-        var frame = sim.Host.Time.FrameCount;
-        sim.Platform.Activity.runOnUiThread(() => AdManager.showReward());
-        sim.Host.RunUntil(() => sim.Overlay.Card is not null, 1);
-        Assert.Equal(frame + 1, sim.Host.Time.FrameCount);
+        var poster = new SceneObject("poster").AddComponent<ShowInUpdate>();
+        Assert.True(sim.Host.RunUntil(() => sim.Overlay.Card is not null, 1));
+        Assert.Equal(poster.PostedInFrame + 1, sim.Host.Time.FrameCount);
     }
 
     [Fact]
