@@ -88,7 +88,7 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
         initializeCallback = callback;
         isInitialed = true;
         var platform = SimActivity.Platform;
-        platform.Note("AndroidJNIHelper.debug", "false");
+        platform.Note("Bridge.debug", "false");
         initialConfigUtility(SimActivity.Current);
     }
 

@@ -36,7 +36,7 @@ public sealed class SimRewardedInterstitialAd
         var fill = settings.Fill;
         platform.Schedule(settings.LoadDelay, () => platform.AdnetCallback.Post(() =>
         {
-            platform.Note("RewardedInterstitialAdLoadCallback." + (fill ? "onAdLoaded" : "onAdFailedToLoad"));
+            platform.Note("RewardedInterstitialAd." + (fill ? "loaded" : "loadFailed"));
             if (fill)
             {
                 callback(new SimRewardedInterstitialAd(platform, adUnitId), null);
@@ -45,7 +45,7 @@ public sealed class SimRewardedInterstitialAd
             {
                 callback(null, new SimAdError("No fill (simulated)."));
             }
-        }, "RewardedInterstitialAdLoadCallback"));
+        }, "RewardedInterstitialAd.loadAnswer"));
     }
 
     /// <summary>Shows the ad once; <paramref name="onEarned"/> gets the reward when the card was watched to the end.</summary>
@@ -56,21 +56,21 @@ public sealed class SimRewardedInterstitialAd
         var settings = platform.Settings.NetworkRewardedInter;
         if (settings.FailToPresent || Interlocked.Exchange(ref shown, 1) != 0 || !platform.Overlay.TryReserve())
         {
-            Post("onAdFailedToShowFullScreenContent", () => FullScreenContentFailed?.Invoke("The ad could not be presented (simulated)."));
+            Post("failedToPresent", () => FullScreenContentFailed?.Invoke("The ad could not be presented (simulated)."));
             return;
         }
 
         platform.Overlay.Queue(new SimCard(SimCardKind.RewardedInterstitial, settings.Duration)
         {
-            Shown = () => Post("onAdShowedFullScreenContent", () => Opened?.Invoke()),
+            Shown = () => Post("opened", () => Opened?.Invoke()),
             Closed = watched =>
             {
                 if (watched)
                 {
-                    Post("onUserEarnedReward", () => onEarned(new SimReward("coins", 1)));
+                    Post("earned", () => onEarned(new SimReward("coins", 1)));
                 }
 
-                Post("onAdDismissedFullScreenContent", () => Closed?.Invoke());
+                Post("closed", () => Closed?.Invoke());
             },
         });
     }

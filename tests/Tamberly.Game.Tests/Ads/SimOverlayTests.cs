@@ -273,4 +273,63 @@ public sealed class SimOverlayTests
         Assert.True(loader.isLoaded());
         Assert.Null(loader.getFirstValidAd());
     }
+
+    [Theory]
+    [InlineData(false, true, "loaded opened earned closed")]
+    [InlineData(false, false, "loaded opened closed")]
+    [InlineData(true, true, "loaded failedToPresent")]
+    public void The_networks_rewarded_interstitial_answers_on_its_own_thread_and_rewards_only_a_watched_card(bool failToPresent, bool watched, string expected)
+    {
+        using var sim = new SimHost(s => s.NetworkRewardedInter = new SimSettings.NetworkRewardedInterSettings { Fill = true, LoadDelay = 0.2, FailToPresent = failToPresent });
+        var heard = new List<string>();
+        var threads = new HashSet<string>();
+        void Note(string what)
+        {
+            lock (heard)
+            {
+                heard.Add(what);
+                threads.Add(Thread.CurrentThread.Name ?? "");
+            }
+        }
+
+        SimRewardedInterstitialAd? loaded = null;
+        SimRewardedInterstitialAd.Load("sim-pub-0000000000000000/0000000006", null, (ad, error) =>
+        {
+            Note(ad is null ? "failed:" + error!.Message : "loaded");
+            loaded = ad;
+        });
+        sim.Host.RunFor(0.3);
+        var ad = Assert.IsType<SimRewardedInterstitialAd>(loaded);
+        ad.Opened += () => Note("opened");
+        ad.Closed += () => Note("closed");
+        ad.FullScreenContentFailed += _ => Note("failedToPresent");
+        ad.Show(_ => Note("earned"));
+        sim.Host.RunFrames(1);
+        if (!failToPresent)
+        {
+            Assert.Equal(SimCardKind.RewardedInterstitial, sim.Overlay.Card?.Kind);
+            sim.Overlay.Close(watched);
+        }
+
+        sim.Host.RunFrames(1);
+        Assert.Null(sim.Overlay.Card);
+        Assert.Equal(expected, string.Join(" ", heard));
+        Assert.Equal([SimPlatform.AdnetThreadName], threads);
+    }
+
+    [Fact]
+    public void The_app_open_ad_fetches_reports_availability_and_shows_its_card()
+    {
+        var listener = new RecordingListeners();
+        using var sim = new SimHost(s => s.OpenAd = new SimSettings.OpenAdSettings { Fill = true, LoadDelay = 0.2, Duration = 3 });
+        var open = new AppOpenAd(sim.Platform.Activity, "sim-pub-0000000000000000/0000000007", listener);
+        Assert.False(sim.OnUi(open.isAdAvailable));
+        sim.OnUi(open.fetchAd);
+        sim.Host.RunFor(0.3);
+        Assert.True(sim.OnUi(open.isAdAvailable));
+        sim.OnUi(() => open.showAdIfAvailable(sim.Platform.Activity));
+        sim.Host.RunFrames(1);
+        Assert.Equal("App-open ad (simulated)", sim.Overlay.Card?.Title);
+        Assert.Throws<WrongThreadException>(open.fetchAd);
+    }
 }
