@@ -82,6 +82,9 @@ internal static class OverlayDrawer
             Fill(whole, VeilColor);
             Label(SimOverlay.AwayTitle, whole, textSize, TextColor);
         }
+
+        // A screenshot reads the frame before the buffers swap, so what is batched must be drawn now.
+        Rlgl.DrawRenderBatchActive();
     }
 
     private static RectangleF ToRect(AndroidRect rect) => new(rect.left, rect.top, rect.Width, rect.Height);
