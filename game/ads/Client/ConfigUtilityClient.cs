@@ -54,9 +54,6 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
         preferedBannerSize = BannerSize.Banner_Adaptive;
     }
 
-    /// <summary>Whether the set-up has been started (the once-only guard).</summary>
-    public bool adCreatingStarted => Volatile.Read(ref adCreating) != 0;
-
     /// <summary>Takes the ids of the host's settings ("Ads:ids"). Start-up, before any client is made.</summary>
     public static void UseIds(SimSettings.IdSettings ids)
     {

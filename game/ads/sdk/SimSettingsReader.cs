@@ -54,9 +54,6 @@ public static class SimSettingsReader
         Apply(settings, json, source, error);
     }
 
-    /// <summary>Every call name that <see cref="SimSettings.FailAt"/> may list.</summary>
-    public static IReadOnlySet<string> KnownCalls => SimPlatform.KnownCalls;
-
     private static void ApplyObject(object target, JsonObject members, string path, string source, Action<string> error)
     {
         foreach (var (name, value) in members)

@@ -392,4 +392,28 @@ public sealed class AnalyticsTests
 
         Assert.Equal(1, queued);
     }
+
+    [Theory]
+    [InlineData("Organic", "", false, "Organic", false, false, false)]
+    [InlineData("tapjoy", "Spring IAP", false, "tapjoy", true, true, true)]
+    [InlineData("network", "", true, AttributionStatus.googleadsName, false, true, false)]
+    public void Attribution_status_classifies_the_install_once_the_answer_and_the_remote_configuration_are_in(
+        string network, string campaign, bool fromIAAAD, string platform, bool iap, bool iaa, bool offerwall)
+    {
+        using var analytics = new AnalyticsHost(s => s.Attribution = new SimSettings.AttributionServiceSettings { Network = network, Campaign = campaign, FromIAAAD = fromIAAAD });
+        var status = new AttributionStatus();
+        var called = 0;
+        Task? task = null;
+        // Started inside a frame, so that its awaits come back to the main thread in later frames.
+        analytics.Host.Engine.Dispatcher.Post(() => task = status.UpdateAttributioDataAsync(() => called++));
+        analytics.Host.RunFrames(2);
+        Assert.False(task!.IsCompleted);
+        analytics.Host.RunFor(0.3);
+
+        Assert.True(task.IsCompletedSuccessfully, task.Exception?.ToString() ?? task.Status.ToString());
+        Assert.Equal(1, called);
+        Assert.True(status.attributionFlag);
+        Assert.Equal((platform, iap, iaa, offerwall), (status.getPlatform(), status.isIAPUser(), status.isIAAUser(), status.isOfferWallUser()));
+        Assert.Contains(analytics.Host.Logs.Entries, e => e.Message == "Fetching data...");
+    }
 }
