@@ -4,6 +4,7 @@ using Tamberly.Ads.Sdk;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Input;
 using Tamberly.Engine.Scene;
+using Tamberly.Engine.UI.Building;
 
 namespace Tamberly.Tests.Ads;
 
@@ -87,16 +88,23 @@ public sealed class SimOverlayTests
     }
 
     [Fact]
-    public void A_touch_while_a_card_is_up_reaches_the_card_not_the_game_and_after_the_close_reaches_the_game()
+    public void A_tap_on_a_button_while_a_card_is_up_clicks_the_card_not_the_button_and_after_the_close_clicks_the_button()
     {
         var (sim, listener, probe) = InterstitialUp();
         using (sim)
         {
             var body = new Vector2(0, 0);
+            var clicks = 0;
+            var canvas = Ui.RootCanvas("Game");
+            var button = canvas.Child("Button", 0, 0, 300, 300);
+            button.AddImage();
+            button.AddButton(() => clicks++);
+            sim.Host.RunFrames(1);
             sim.Host.TouchDown(body);
             sim.Host.TouchUp(body);
             sim.Host.RunFrames(3);
             Assert.Equal(0, probe.TouchesBegun);
+            Assert.Equal(0, clicks);
             Assert.Contains("onClick", listener.Heard);
 
             // Escape before the countdown ends does nothing on an interstitial; after it, it closes.
@@ -112,6 +120,7 @@ public sealed class SimOverlayTests
             sim.Host.TouchUp(body);
             sim.Host.RunFrames(2);
             Assert.Equal(1, probe.TouchesBegun);
+            Assert.Equal(1, clicks);
         }
     }
 
