@@ -395,7 +395,7 @@ public sealed partial class SimPlatform : IDisposable
         public void Run(EngineLoop engine) => platform.Step();
     }
 
-    // The callbacks of one ad object in pool mode: thread-pool threads, one piece at a time, in order.
+    // The callbacks of one ad object in pool mode: thread-pool threads, one at a time, in order.
     private sealed class PoolStrand(SimPlatform platform)
     {
         private readonly Queue<Action> queue = new();

@@ -28,7 +28,7 @@ public sealed class SimThread : IDisposable
 
     public bool IsCurrent => Thread.CurrentThread == thread;
 
-    /// <summary>Queued work not yet begun, plus the piece running now.</summary>
+    /// <summary>Queued work not yet begun, plus the work running now.</summary>
     public int Pending
     {
         get
