@@ -34,8 +34,9 @@ internal static class DesktopSettings
     /// <param name="overrides">Settings given on the command line, by key.</param>
     /// <param name="simAdsFile">A --sim-ads file whose members replace those of the "Ads" section, or null.</param>
     /// <param name="adsMode">The --ads choice, which replaces the section's mode, or null.</param>
+    /// <param name="adsError">Takes each fault of the ad settings; by default it is logged as an error.</param>
     public static GameSettings Load(string baseDirectory, IDictionary environment, IReadOnlyDictionary<string, string> overrides,
-        string? simAdsFile = null, string? adsMode = null)
+        string? simAdsFile = null, string? adsMode = null, Action<string>? adsError = null)
     {
         var configuration = new ConfigurationBuilder()
             .SetBasePath(baseDirectory)
@@ -55,7 +56,7 @@ internal static class DesktopSettings
 
         return settings with
         {
-            Ads = LoadAds(baseDirectory, simAdsFile, adsMode),
+            Ads = LoadAds(baseDirectory, simAdsFile, adsMode, adsError ?? (static message => Tamberly.Engine.Diagnostics.Log.Error(message))),
             Analytics = LoadAnalytics(configuration.GetSection("Analytics"), settings.Analytics),
         };
     }
@@ -65,10 +66,10 @@ internal static class DesktopSettings
     /// as JSON (its lists and nulls matter), then the --sim-ads file, then --ads. A fault of either
     /// source is one error naming it and the member, which keeps its default; the game still starts.
     /// </summary>
-    public static Tamberly.Ads.Sdk.SimSettings LoadAds(string baseDirectory, string? simAdsFile, string? adsMode)
+    public static Tamberly.Ads.Sdk.SimSettings LoadAds(string baseDirectory, string? simAdsFile, string? adsMode, Action<string> error)
     {
         var settings = new Tamberly.Ads.Sdk.SimSettings();
-        static void Error(string message) => Tamberly.Engine.Diagnostics.Log.Error(message);
+        void Error(string message) => error(message);
         var appSettings = Path.Combine(baseDirectory, "appsettings.json");
         if (File.Exists(appSettings))
         {
