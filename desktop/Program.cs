@@ -7,6 +7,7 @@ using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
 using Tamberly.Engine.Timing;
+using Tamberly.Ads.Sdk;
 using Tamberly.Data;
 using Tamberly.Services;
 using Tamberly.Shell;
@@ -44,7 +45,8 @@ public static class Program
 
         // The one instance behind the game's static classes, made before anything of the game runs.
         GameServices.Install(new GameServices());
-        HandSettingsToGame(options, Environment.GetEnvironmentVariables());
+        // Faults of the ad settings are logged once the log file is open, so that the file holds them too.
+        var settingsErrors = HandSettingsToGame(options, Environment.GetEnvironmentVariables());
         // The device's language and country are read here, before the engine makes the invariant culture current.
         PlatformUtility.Init(DesktopDeviceInfo.Capture());
 
@@ -69,6 +71,11 @@ public static class Program
 
         using var logFile = new FileLogSink(Path.Combine(dataPath, "tamberly.log"));
         Log.AddSink(logFile);
+        foreach (var error in settingsErrors)
+        {
+            Log.Error(error);
+        }
+
         try
         {
             return Run(options, contentRoot, dataPath);
@@ -122,9 +129,14 @@ public static class Program
     /// Builds the settings from appsettings.json beside the program, <paramref name="environment"/> and
     /// the command line, and hands them to the game: the one place the game receives its settings.
     /// </summary>
-    internal static void HandSettingsToGame(LaunchOptions options, System.Collections.IDictionary environment)
+    /// <returns>The faults found in the ad settings, one line each, for the caller to log.</returns>
+    internal static List<string> HandSettingsToGame(LaunchOptions options, System.Collections.IDictionary environment)
     {
-        GameSettings.Use(DesktopSettings.Load(AppContext.BaseDirectory, environment, options.Settings));
+        var errors = new List<string>();
+        var settings = DesktopSettings.Load(AppContext.BaseDirectory, environment, options.Settings, options.SimAdsFile, options.Ads, errors.Add);
+        GameSettings.Use(settings);
+        ConfigUtility.ConfigUtilityClient.UseIds(settings.Ads.Ids);
+        return errors;
     }
 
     /// <summary>
@@ -157,6 +169,10 @@ public static class Program
 
         ScreenTemplates.Register(engine.Templates);
         HandServicesToGame(dataPath, preferences);
+
+        // The simulated ad platform, made on the main thread after the engine so that its threads share
+        // the engine's flow; the client without ads needs no platform and starts no thread.
+        using var adPlatform = GameSettings.Current.Ads.Mode == "dummy" ? null : SimPlatform.Create(engine, GameSettings.Current.Ads);
 
         // Subsystems find the audio backend through the engine's services.
         AudioSystem.Install(engine, RaylibAudioBackend.Open());

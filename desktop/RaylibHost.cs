@@ -1,5 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
+using Tamberly.Ads.Sdk;
+using Tamberly.Desktop.Ads;
 using Tamberly.Desktop.Rendering;
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Engine.Hosting;
@@ -98,6 +100,7 @@ internal sealed class RaylibHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(engine.DrawList, engine.Layout, engine.Textures);
+            OverlayDrawer.Draw(engine.Services.Get<SimPlatform>()?.Overlay, engine.Layout);
             Raylib.EndDrawing();
         }
 
@@ -125,7 +128,7 @@ internal sealed class RaylibHost : IDisposable
 
     private void ApplyTargetFrameRate(EngineLoop engine)
     {
-        var target = engine.IsPaused && (engine.Time.TargetFrameRate <= 0 || engine.Time.TargetFrameRate > PausedFrameRate)
+        var target = engine.IsWindowPaused && (engine.Time.TargetFrameRate <= 0 || engine.Time.TargetFrameRate > PausedFrameRate)
             ? PausedFrameRate
             : engine.Time.TargetFrameRate;
         if (target != targetFrameRate)
@@ -205,6 +208,7 @@ internal sealed class RaylibHost : IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.Draw(engine.DrawList, engine.Layout, engine.Textures);
+            OverlayDrawer.Draw(engine.Services.Get<SimPlatform>()?.Overlay, engine.Layout);
             var image = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
             var written = Raylib.ExportImage(image, full);

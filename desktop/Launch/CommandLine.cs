@@ -18,6 +18,8 @@ internal static class CommandLine
           --data-dir DIR         keep saves, preferences and the log in DIR
           --content DIR          read the game's resources from DIR
           --window WxH           open the window at this size in pixels, from 180x320 (such as 1080x1920)
+          --ads sim|dummy        the ad client: the simulated ad platform (default) or the client without ads
+          --sim-ads FILE         a JSON file of the "Ads" settings' shape whose members replace the section's
           --gallery              show the widget gallery instead of the game
           --animation-gallery    show the animation gallery instead of the game
           --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
@@ -29,7 +31,7 @@ internal static class CommandLine
     /// <summary>The largest window side accepted, in pixels.</summary>
     public const int MaximumWindowSide = 8192;
 
-    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window"];
+    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads"];
     private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--help"];
 
     // The flags that put a gallery in the game's place; at most one of them.
@@ -119,6 +121,8 @@ internal static class CommandLine
                 "--window" => options with { WindowSize = ParseWindowSize(value) },
                 "--screenshot" => options with { Screenshot = value },
                 "--data-dir" => options with { DataDir = value },
+                "--ads" => options with { Ads = value is "sim" or "dummy" ? value : throw new UsageException($"--ads needs sim or dummy, not \"{value}\".") },
+                "--sim-ads" => options with { SimAdsFile = value },
                 _ => options with { ContentDir = value },
             };
         }
@@ -129,6 +133,7 @@ internal static class CommandLine
             Settings = settings,
             Screenshot = options.Screenshot is null ? null : CheckScreenshot(options.Screenshot),
             ContentDir = options.ContentDir is null ? null : CheckContent(options.ContentDir),
+            SimAdsFile = options.SimAdsFile is null ? null : CheckSimAds(options.SimAdsFile),
         };
     }
 
@@ -197,6 +202,21 @@ internal static class CommandLine
         }
 
         return full;
+    }
+
+    private static string CheckSimAds(string value)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(value);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new UsageException($"--sim-ads: \"{value}\" is not a file name.");
+        }
+
+        return File.Exists(full) ? full : throw new UsageException($"--sim-ads: the file {full} does not exist.");
     }
 
     private static string CheckContent(string value)

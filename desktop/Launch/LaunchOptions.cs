@@ -20,6 +20,12 @@ internal sealed record LaunchOptions
     /// <summary>The window's starting size in pixels, or null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>The ad client asked for ("sim" or "dummy"), or null for the settings' choice.</summary>
+    public string? Ads { get; init; }
+
+    /// <summary>The full path of the --sim-ads file, or null.</summary>
+    public string? SimAdsFile { get; init; }
+
     public StartScene Scene { get; init; } = StartScene.Game;
 
     /// <summary>Settings given as --Section:Key=value, by the key as the settings record spells it.</summary>

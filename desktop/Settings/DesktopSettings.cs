@@ -32,7 +32,11 @@ internal static class DesktopSettings
     /// <param name="baseDirectory">The folder that holds appsettings.json (a missing file is no error).</param>
     /// <param name="environment">The process's environment variables (<see cref="Environment.GetEnvironmentVariables()"/>).</param>
     /// <param name="overrides">Settings given on the command line, by key.</param>
-    public static GameSettings Load(string baseDirectory, IDictionary environment, IReadOnlyDictionary<string, string> overrides)
+    /// <param name="simAdsFile">A --sim-ads file whose members replace those of the "Ads" section, or null.</param>
+    /// <param name="adsMode">The --ads choice, which replaces the section's mode, or null.</param>
+    /// <param name="adsError">Takes each fault of the ad settings; by default it is logged as an error.</param>
+    public static GameSettings Load(string baseDirectory, IDictionary environment, IReadOnlyDictionary<string, string> overrides,
+        string? simAdsFile = null, string? adsMode = null, Action<string>? adsError = null)
     {
         var configuration = new ConfigurationBuilder()
             .SetBasePath(baseDirectory)
@@ -50,7 +54,74 @@ internal static class DesktopSettings
             }
         }
 
+        return settings with
+        {
+            Ads = LoadAds(baseDirectory, simAdsFile, adsMode, adsError ?? (static message => Tamberly.Engine.Diagnostics.Log.Error(message))),
+            Analytics = LoadAnalytics(configuration.GetSection("Analytics"), settings.Analytics),
+        };
+    }
+
+    /// <summary>
+    /// The simulated ad platform's settings: the defaults, the "Ads" section of appsettings.json read
+    /// as JSON (its lists and nulls matter), then the --sim-ads file, then --ads. A fault of either
+    /// source is one error naming it and the member, which keeps its default; the game still starts.
+    /// </summary>
+    public static Tamberly.Ads.Sdk.SimSettings LoadAds(string baseDirectory, string? simAdsFile, string? adsMode, Action<string> error)
+    {
+        var settings = new Tamberly.Ads.Sdk.SimSettings();
+        void Error(string message) => error(message);
+        var appSettings = Path.Combine(baseDirectory, "appsettings.json");
+        if (File.Exists(appSettings))
+        {
+            try
+            {
+                var section = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(appSettings),
+                    documentOptions: new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })?["Ads"];
+                Tamberly.Ads.Sdk.SimSettingsReader.Apply(settings, section, appSettings, Error);
+            }
+            catch (Exception e) when (e is System.Text.Json.JsonException or IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                Error($"{appSettings}: the \"Ads\" section cannot be read ({e.Message}); the defaults are kept.");
+            }
+        }
+
+        if (simAdsFile is not null)
+        {
+            try
+            {
+                Tamberly.Ads.Sdk.SimSettingsReader.ApplyText(settings, File.ReadAllText(simAdsFile), simAdsFile, Error);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Error($"{simAdsFile}: the ad settings cannot be read ({e.Message}); the defaults are kept.");
+            }
+        }
+
+        if (adsMode is not null)
+        {
+            settings.Mode = adsMode;
+        }
+
         return settings;
+    }
+
+    private static Tamberly.Manage.AnalyticsSettings LoadAnalytics(IConfigurationSection section, Tamberly.Manage.AnalyticsSettings defaults)
+    {
+        var tokens = new Dictionary<string, string>(defaults.MilestoneTokens, StringComparer.Ordinal);
+        foreach (var milestone in section.GetSection("milestoneTokens").GetChildren())
+        {
+            if (milestone.Value is { } token)
+            {
+                tokens[milestone.Key] = token;
+            }
+        }
+
+        return defaults with
+        {
+            AppToken = section["appToken"] ?? defaults.AppToken,
+            EventLog = section["eventLog"] is { } text ? !string.Equals(text, "false", StringComparison.OrdinalIgnoreCase) : defaults.EventLog,
+            MilestoneTokens = tokens,
+        };
     }
 
     private static IEnumerable<KeyValuePair<string, string?>> FromEnvironment(IDictionary environment)

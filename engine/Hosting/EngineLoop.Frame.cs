@@ -48,7 +48,7 @@ public sealed partial class EngineLoop
         {
             Stage = FrameStage.Input;
             Time.BeginFrame();
-            Input = input;
+            Input = FilterCapturedInput(input);
             RunSteps(inputSteps);
 
             Stage = FrameStage.MainThreadWork;
@@ -93,27 +93,49 @@ public sealed partial class EngineLoop
     }
 
     /// <summary>
-    /// Pauses or resumes the application (window unfocused or minimised, and back). Components hear
-    /// it at once through <c>OnApplicationPause</c>; game time stands still while paused, real time
-    /// goes on, and frames still run so the window stays drawn.
+    /// Pauses or resumes the application for the window (unfocused or minimised, and back); see
+    /// <see cref="SetPaused(PauseSource, bool)"/>.
     /// </summary>
-    public void SetPaused(bool paused)
+    public void SetPaused(bool paused) => SetPaused(PauseSource.Window, paused);
+
+    /// <summary>
+    /// Takes or lets go of one holder's pause. The application is paused while either holder pauses
+    /// it: components hear one <c>OnApplicationPause(true)</c> when the first holder pauses and one
+    /// <c>OnApplicationPause(false)</c> when the last lets go. Game time stands still while paused,
+    /// real time goes on, and frames still run so the window stays drawn.
+    /// </summary>
+    public void SetPaused(PauseSource source, bool paused)
     {
         MainThreadGuard.Check(this);
-        if (IsPaused == paused || HasQuit)
+        if (HasQuit)
         {
             return;
         }
 
-        IsPaused = paused;
-        Time.Paused = paused;
+        if (source == PauseSource.Overlay)
+        {
+            IsOverlayPaused = paused;
+        }
+        else
+        {
+            IsWindowPaused = paused;
+        }
+
+        var any = IsWindowPaused || IsOverlayPaused;
+        if (IsPaused == any)
+        {
+            return;
+        }
+
+        IsPaused = any;
+        Time.Paused = any;
         var count = live.Count;
         for (var i = 0; i < count; i++)
         {
             var component = live[i];
             if (component.LiveEnabled && !component.IsDestroyed)
             {
-                component.RunHook(Component.Hook.Pause, paused);
+                component.RunHook(Component.Hook.Pause, any);
             }
         }
     }
@@ -151,6 +173,35 @@ public sealed partial class EngineLoop
         SequenceRunner.Compact();
         HasQuit = true;
         Dispatcher.Close();
+    }
+
+    // While a capture is registered and captures, the game sees no touch and no back key: a touch
+    // that was down ends as cancelled, and the raw input goes to the capture.
+    private InputSnapshot FilterCapturedInput(InputSnapshot input)
+    {
+        var capture = Services.Get<IInputCapture>();
+        if (capture is null || !capture.IsCapturing)
+        {
+            return input;
+        }
+
+        try
+        {
+            capture.Capture(input);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The input capture {capture.GetType().Name} threw.", e);
+        }
+
+        var phase = Input.IsTouching ? TouchPhase.Canceled : TouchPhase.None;
+        return input with
+        {
+            TouchPhase = phase,
+            TouchScreenPosition = phase == TouchPhase.None ? default : Input.TouchScreenPosition,
+            TouchCanvasPosition = phase == TouchPhase.None ? default : Input.TouchCanvasPosition,
+            BackPressed = false,
+        };
     }
 
     private void RunSteps(List<IFrameStep> steps)

@@ -106,7 +106,14 @@ public sealed partial class EngineLoop : IDisposable
     /// <summary>Fills the draw list each frame (the UI tree registers here); null draws nothing.</summary>
     public IDrawListBuilder? DrawListBuilder { get; set; }
 
+    /// <summary>Paused by either holder (<see cref="PauseSource"/>).</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>The window's own pause (focus lost or minimised).</summary>
+    public bool IsWindowPaused { get; private set; }
+
+    /// <summary>The pause held by an overlay in front of the game.</summary>
+    public bool IsOverlayPaused { get; private set; }
 
     public bool QuitRequested { get; private set; }
 

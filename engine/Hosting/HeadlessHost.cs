@@ -281,7 +281,7 @@ public sealed class HeadlessHost : IDisposable
         backspacePending = enterPending = false;
         var layout = Engine.Layout;
         var canvas = phase == TouchPhase.None ? Vector2.Zero : touchPosition;
-        return new InputSnapshot(phase, phase == TouchPhase.None ? Vector2.Zero : layout.CanvasToScreen(canvas), canvas, back, !Engine.IsPaused,
+        return new InputSnapshot(phase, phase == TouchPhase.None ? Vector2.Zero : layout.CanvasToScreen(canvas), canvas, back, !Engine.IsWindowPaused,
             typed, backspace, enter);
     }
 

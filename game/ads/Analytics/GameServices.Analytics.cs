@@ -1,14 +1,16 @@
+using Tamberly.Ads.Sdk;
 using Tamberly.Manage;
 
 namespace Tamberly.Services;
 
 public sealed partial class GameServices
 {
-    // The analytics events sent so far (FlurryAnalyticsManager); analytics may be sent from any thread.
-    internal readonly object analyticsGate = new();
-    internal readonly List<AnalyticsEvent> analyticsEvents = [];
-    internal bool analyticsInitialized;
+    // The simulated outside services and their event journal (SimServices.Current).
+    internal SimServices? simServices;
 
-    // The social network's reports made so far (FacebookManager), under the same gate.
-    internal readonly List<AnalyticsEvent> facebookCalls = [];
+    // FlurryAnalyticsManager's state: main thread only, except where a field says otherwise.
+    internal readonly FlurryAnalyticsManager.State analytics = new();
+
+    // FacebookManager's state; ad events come from the platform's callback threads.
+    internal readonly FacebookManager.State social = new();
 }

@@ -1,3 +1,5 @@
+using Tamberly.Ads.Sdk;
+using Tamberly.Manage;
 using Tamberly.Services;
 
 namespace Tamberly;
@@ -22,6 +24,12 @@ public sealed record GameSettings
 
     /// <summary>The page the connection check fetches (see <see cref="WebConnectionChecker"/>).</summary>
     public string ProbeAddress { get; init; } = "";
+
+    /// <summary>The simulated ad platform's settings (section "Ads").</summary>
+    public SimSettings Ads { get; init; } = new();
+
+    /// <summary>Analytics and attribution tokens and the event log switch (section "Analytics").</summary>
+    public AnalyticsSettings Analytics { get; init; } = new();
 
     /// <summary>The settings of this run (held by the game's services); empty ones until the host hands its own over.</summary>
     public static GameSettings Current => GameServices.Current.settings;

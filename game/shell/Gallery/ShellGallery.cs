@@ -133,6 +133,8 @@ public static class ShellGallery
         localization.InitLanguage(language, ControlLocalization.ParseLocalization(
             FileManager.LoadResource<string>(ControlLocalization.LocalizationsFolder, language), out _) ?? new Localization());
         localization.LoadLocalizationSprites(language);
+        // The theme manager reports the theme in use, so analytics start as the loading step starts them.
+        Tamberly.Manage.FlurryAnalyticsManager.Initialize(config.analytics.iosKey, config.analytics.androidKey);
         var theme = managers.AddComponent<ControlTheme>();
         theme.Init();
         if (GalleryTheme < config.theme.themeInfos.Length)

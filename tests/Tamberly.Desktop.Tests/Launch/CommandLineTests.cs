@@ -57,6 +57,11 @@ public sealed class CommandLineTests : IDisposable
         { "--Store:Host", 2, "The flag --Store:Host needs a value." },
         { "--Foo:Bar=1", 2, "Unknown flag --Foo:Bar: there is no setting Foo:Bar." },
         { "--Content:Key=a --content:key=b", 2, "The setting Content:Key is given twice." },
+        { "--ads dummy", null, "" },
+        { "--ads=sim", null, "" },
+        { "--ads live", 2, "--ads needs sim or dummy, not \"live\"." },
+        { "--sim-ads {tmp}/file", null, "" },
+        { "--sim-ads {tmp}/missing.json", 2, "--sim-ads: the file {tmp}/missing.json does not exist." },
     };
 
     [Theory]

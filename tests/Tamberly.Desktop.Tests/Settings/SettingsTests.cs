@@ -67,4 +67,38 @@ public sealed class SettingsTests : IDisposable
 
         Assert.Equal(expected, DesktopSettings.Load(folder.Path, env, overrides).ContentKey);
     }
+
+    [Fact]
+    public void The_ad_section_is_read_then_a_sim_ads_file_replaces_one_nested_member_and_ads_sets_the_mode()
+    {
+        File.WriteAllText(folder.File("appsettings.json"), """{ "Ads": { "inter": { "duration": 7 }, "banner": { "heightPx": 120 } }, "Analytics": { "appToken": "simapptokenx", "eventLog": false } }""");
+        File.WriteAllText(folder.File("override.json"), """{ "inter": { "refuseShow": true } }""");
+        var logs = new Tamberly.Engine.Diagnostics.CapturingLogSink();
+        using var scope = logs.BeginScope();
+
+        var settings = DesktopSettings.Load(folder.Path, new Hashtable(), new Dictionary<string, string>(), folder.File("override.json"), "dummy");
+
+        Assert.Equal((7.0, true, 1.5), (settings.Ads.Inter.Duration, settings.Ads.Inter.RefuseShow, settings.Ads.Inter.LoadDelay));
+        Assert.Equal(120.0, settings.Ads.Banner.HeightPx);
+        Assert.Equal("dummy", settings.Ads.Mode);
+        Assert.Equal(("simapptokenx", false, "sim015"), (settings.Analytics.AppToken, settings.Analytics.EventLog, settings.Analytics.MilestoneTokens["levelcomplete15"]));
+        Assert.Empty(logs.Errors);
+    }
+
+    [Theory]
+    [InlineData("{ not json", "override.json")]
+    [InlineData("""{ "rewarded": { "loadDelay": -2 } }""", "rewarded.loadDelay")]
+    public void A_faulty_sim_ads_file_gives_one_error_and_the_defaults_hold(string text, string named)
+    {
+        File.WriteAllText(folder.File("override.json"), text);
+        var logs = new Tamberly.Engine.Diagnostics.CapturingLogSink();
+        using var scope = logs.BeginScope();
+
+        var settings = DesktopSettings.Load(folder.Path, new Hashtable(), new Dictionary<string, string>(), folder.File("override.json"));
+
+        var error = Assert.Single(logs.Errors);
+        Assert.Contains(named, error.Message);
+        Assert.Equal(2.0, settings.Ads.Rewarded.LoadDelay);
+        Assert.Equal("sim", settings.Ads.Mode);
+    }
 }

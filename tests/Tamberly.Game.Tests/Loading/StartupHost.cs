@@ -1,3 +1,4 @@
+using Tamberly.Ads.Sdk;
 using Tamberly.Data;
 using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Storage;
@@ -28,7 +29,7 @@ internal sealed class StartupHost : IDisposable
         options ??= new StartupOptions();
         PlatformUtility.Init(new FakeDeviceInfo { VersionCode = 40 });
         HttpGet.Service = Http;
-        GameSettings.Use(new GameSettings { ContentKey = ContentKey, ConfigServerAddress = options.ConfigServer });
+        GameSettings.Use(new GameSettings { ContentKey = ContentKey, ConfigServerAddress = options.ConfigServer, Ads = options.Ads ?? SimSettings.ForTests() });
         DataManager.Context = new GameContext();
         Workers = options.Workers ?? new ManualWorkerScheduler();
         holdWorkers = options.Workers != null;
@@ -47,12 +48,16 @@ internal sealed class StartupHost : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
         });
+        // The simulated ad platform stands beside every run of the game, as the desktop host makes it.
+        Platform = SimPlatform.Create(Host.Engine, GameSettings.Current.Ads);
         ScreenTemplates.Register(Host.Engine.Templates);
         GameScenes.Register(Host.Engine.Scenes);
         Host.Engine.Scenes.LoadScene(GameScenes.Loading);
     }
 
     public HeadlessHost Host { get; }
+
+    public SimPlatform Platform { get; }
 
     public RecordingHttpGetService Http { get; } = new();
 
@@ -108,6 +113,7 @@ internal sealed class StartupHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        Platform.Dispose();
         services.Dispose();
     }
 
@@ -147,6 +153,9 @@ internal sealed class StartupHost : IDisposable
 /// <summary>How a test's start-up runs.</summary>
 internal sealed record StartupOptions
 {
+    /// <summary>The simulated ad platform's settings; null takes the tests' preset.</summary>
+    public SimSettings? Ads { get; init; }
+
     public string? ContentRoot { get; init; }
     public string? DataPath { get; init; }
     public IPreferences? Preferences { get; init; }

@@ -44,7 +44,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal([initial, initial, initial], [DataManager.LoadResetCount(), DataManager.LoadHintCount(), DataManager.LoadMagnifierCount()]);
         Assert.InRange(DataManager.LoadDailyRewardTime(), Morning.UtcDateTime, Morning.UtcDateTime.AddSeconds(1));
         Assert.Equal(1, DataManager.LoadAppLaunchCount());
-        Assert.Equal(["PageLoading"], FlurryAnalyticsManager.RecordedEvents.Select(e => e.Name).Where(n => n == "PageLoading"));
+        Assert.Equal(["PageLoading"], Tamberly.Tests.Ads.AnalyticsJournal.Analytics.Select(e => e.Name).Where(n => n == "PageLoading"));
 
         // What the main scene takes over.
         Assert.Same(preload, CanvasLoading.Instance!.PreloadData);

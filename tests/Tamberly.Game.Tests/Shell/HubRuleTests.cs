@@ -109,8 +109,8 @@ public sealed class HubRuleTests
         main.SetLevel(GameMode.Normal, 1);
         Assert.Equal(due, main.CheckNativeAds(GameMode.Normal));
         Assert.Equal(due, main.CheckNativeAds(GameMode.DailyChallenge));
-        var readiness = Tamberly.Manage.FlurryAnalyticsManager.RecordedEvents.Where(e => e.Name == "FullAdsIsReady").ToList();
-        Assert.Equal(due ? [interstitialLoaded ? "yes" : "no"] : [], readiness.Select(e => e.Parameters["state"]));
+        var readiness = Tamberly.Tests.Ads.AnalyticsJournal.Analytics.Where(e => e.Name == "FullAdsIsReady").ToList();
+        Assert.Equal(due ? [interstitialLoaded ? "yes" : "no"] : Array.Empty<string>(), readiness.Select(e => e["state"]));
     }
 
     [Fact]

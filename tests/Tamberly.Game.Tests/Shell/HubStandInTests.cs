@@ -1,3 +1,4 @@
+using Tamberly.Tests.Ads;
 using Tamberly.Data;
 using Tamberly.Manage;
 
@@ -128,15 +129,17 @@ public sealed class HubStandInTests
     public void Start_up_reports_are_recorded_and_a_second_analytics_start_only_logs()
     {
         using var hub = new HubHost();
-        var events = FlurryAnalyticsManager.RecordedEvents;
-        Assert.Equal("Initialize", events[0].Name);
-        Assert.Contains(events, e => e.Name == "PageGame");
-        Assert.Equal(["Initialize"], FacebookManager.RecordedCalls.Select(c => c.Name));
+        // Starting analytics asks the service for its dependencies and starts attribution; the social start is its own.
+        Assert.Single(AnalyticsJournal.All, e => e.Service == "analytics" && e.Name == "CheckAndFixDependencies");
+        Assert.Single(AnalyticsJournal.Attribution, e => e.Name == "start");
+        Assert.Contains(AnalyticsJournal.Analytics, e => e.Name == "PageGame");
+        Assert.Equal(["init"], AnalyticsJournal.All.Where(e => e.Service == "social").Select(e => e.Name));
         Assert.True(ControlLoadingAds.Instance!.IsInitialized);
         Assert.False(ControlLoadingAds.Instance.IsEnableShowOpenAd());
 
         FlurryAnalyticsManager.Initialize("", "");
-        Assert.Single(FlurryAnalyticsManager.RecordedEvents, e => e.Name == "Initialize");
+        Assert.Single(AnalyticsJournal.All, e => e.Service == "analytics" && e.Name == "CheckAndFixDependencies");
+        Assert.Single(AnalyticsJournal.Attribution, e => e.Name == "start");
         Assert.Contains(hub.Host.Logs.Errors, e => e.Message == "FlurryAnalyticsManager initialized.");
     }
 }

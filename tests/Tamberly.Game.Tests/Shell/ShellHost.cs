@@ -20,6 +20,8 @@ internal sealed class ShellHost : IDisposable
     {
         Host = new HeadlessHost(new HeadlessHostOptions { ContentRoot = contentRoot ?? Path.Combine(RepositoryPaths.Root, "content") });
         ScreenTemplates.Register(Host.Engine.Templates);
+        // No loading step runs here, so analytics start as it would start them.
+        Tamberly.Tests.Ads.AnalyticsJournal.StartAnalytics();
         var managers = new SceneObject("Managers");
         Config = managers.AddComponent<ControlConfig>();
         if (config != null)

@@ -175,8 +175,8 @@ public sealed class ThemeTests
         Assert.Same(CanvasPopBox.Instance!.gameCanvas, Assert.Single(stack));
         Assert.Equal(nameof(PopBoxEnum.ThemeUnlock), CanvasPopBox.Instance.textTitle.Value);
         Assert.DoesNotContain(picker, stack);
-        var logged = Assert.Single(FlurryAnalyticsManager.RecordedEvents, e => e.Name == "ThemeUnlocked");
-        Assert.Equal("3", Assert.Single(logged.Parameters).Value);
+        var logged = Assert.Single(Tamberly.Tests.Ads.AnalyticsJournal.Analytics, e => e.Name == "ThemeUnlocked");
+        Assert.Equal("3", Assert.Single(logged.Parameters!).Value);
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+namespace Tamberly.Ads.Sdk;
+
+public interface IJavaOnConfigCenterUpdateListener
+{
+    void onConfigCenterUpdated();
+}
