@@ -99,6 +99,7 @@ public sealed partial class ControlGame : Component
         IsNew = hub is not null && (hub.gameMode == GameMode.DailyChallenge
             || (!hub.GetIsAllComplete(hub.gameMode) && hub.GetLevel(hub.gameMode) == hub.GetUnlock(hub.gameMode)));
         LoadBonusMeter();
+        SetGameText();
         ShowGameUI();
     }
 
@@ -121,6 +122,7 @@ public sealed partial class ControlGame : Component
         magnifiterNo = -1;
         StopSequence(startSequence);
         startSequence = null;
+        CanvasGameText.instance?.ClearCompleteText();
         ControlMain.Instance?.SetGameStop();
     }
 
