@@ -26,8 +26,8 @@ public static class PanelTemplates
     /// <summary>The clue screen covers the game screen's pieces.</summary>
     public const int TipsSortingOrder = 3;
 
-    /// <summary>Word buttons cover the tiles that flew to their word (the play controller's second effect layer, 30).</summary>
-    public const int WordButtonSortingOrder = 35;
+    /// <summary>Word buttons lie above the tiles (1) and the game screen, under the popups (20) and their dimmer.</summary>
+    public const int WordButtonSortingOrder = 15;
 
     /// <summary>The height of a word button and mark at scale 1, a little over a letter box.</summary>
     public const float WordButtonHeight = 96f;
@@ -71,6 +71,8 @@ public static class PanelTemplates
     public static SceneObject BuildCanvasGameText(SceneObject? parent)
     {
         var root = Layer(parent, "CanvasGameText", GameSortingOrder);
+        // Its word buttons, marks and Next take taps; the fader decides when touches reach them.
+        root.GetComponent<CanvasGroup>()!.Interactable = true;
         var alpha = root.AddComponent<CanvasAlpha>();
 
         var plate = root.Child("ImageLevel").Anchor(AnchorPreset.TopCenter).Size(340, 84).Offset(0, -100);
@@ -85,13 +87,13 @@ public static class PanelTemplates
         var headerKey = header.SceneObject.AddComponent<TextLocalization>();
 
         var tip = root.Child("TextGameTips").Anchor(AnchorPreset.TopCenter).Size(940, 80).Offset(0, WordPanelLayout.ClueY);
-        tip.AddText("", size: 44, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 22).RaycastTarget = false;
+        tip.AddText("", size: 44, color: WordInk, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 22).RaycastTarget = false;
 
         var praise = root.Child("RectUnbelievable").Anchor(AnchorPreset.TopCenter).Size(10, 10);
 
         var buttonLayer = root.Child("CanvasGameTextButton").Anchor(AnchorPreset.StretchAll);
         buttonLayer.AddComponent<Canvas>().SetSortingOrder(WordButtonSortingOrder).OverrideSorting = true;
-        buttonLayer.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        buttonLayer.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
         var buttonAlpha = buttonLayer.AddComponent<CanvasAlpha>();
 
         var bubble = BuildImageSelect(root);
