@@ -58,7 +58,11 @@ public sealed class ImageSelect : Component
 
     private ImageSelect Play(string clip)
     {
+        // A stopped clip stays where it was; the content goes back to rest so the next clip starts clean.
         anim.Stop();
+        var content = anim.Transform;
+        content.anchoredPosition = System.Numerics.Vector3.Zero;
+        content.localScale = System.Numerics.Vector3.One;
         anim.Play(clip);
         return this;
     }

@@ -303,6 +303,65 @@ public sealed class WordPanelTests
         Assert.Equal(Vector2.Zero, panel.GetShowWordButtonPosition(new Vector2(0.4f, 0f)));
     }
 
+    public static TheoryData<SystemLanguageEx, int, int, bool, bool> Languages => new()
+    {
+        // Language, box font size, button best-fit maximum, aligned by geometry, right to left.
+        { SystemLanguageEx.English, 64, 64, false, false },
+        { SystemLanguageEx.Japanese, 58, 49, false, false },
+        { SystemLanguageEx.Korean, 58, 49, false, false },
+        { SystemLanguageEx.Thai, 64, 64, true, false },
+        { SystemLanguageEx.Arabic, 64, 64, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Each_language_adapts_the_boxes_and_buttons_and_Arabic_fills_its_boxes_from_the_right(
+        SystemLanguageEx language, int boxSize, int buttonMax, bool geometry, bool rightToLeft)
+    {
+        using var game = new PanelHost();
+        LocalizationManager.Instance.SetLocalization(language, new Localization(), new LanguageInfo { language = language, meanEnable = true });
+        string word = rightToLeft ? "كتاب" : "BOOK";
+        var panel = game.Layout(word, "ZZZ");
+        int i = panel.noToIndex[0];
+
+        var box = panel.images[i][0].textComplete;
+        var label = game.Button(i).text!;
+        Assert.Equal((boxSize, geometry), (box.FontSize, box.AlignByGeometry));
+        Assert.Equal((buttonMax, geometry), (label.MaxSize, label.AlignByGeometry));
+        Assert.Equal(LocalizationManager.GetLanguageProcessedText(word, language), label.Value);
+        Assert.Equal(word, game.Button(i).word);
+
+        panel.GetCharPositionAndScale(0, out var positions);
+        float[] xs = [.. positions.Select(p => p.X)];
+        Assert.Equal(rightToLeft ? xs.OrderDescending() : xs.Order(), xs);
+        int target = -1;
+        panel.ShowCompleteWordHint([new(word, 0), new("ZZZ", 1)], 0, ref target, false);
+        Assert.Equal(word[..1], panel.images[i].MaxBy(b => rightToLeft ? b.Transform.position.X : -b.Transform.position.X)!.textComplete.Value);
+    }
+
+    [Fact]
+    public void The_bubble_s_clips_move_its_content_and_leave_its_place_alone()
+    {
+        using var game = new PanelHost();
+        var panel = game.Layout("CAT", "DOG");
+        var bubble = panel.imageSelect;
+        var place = bubble.rect.anchoredPosition;
+        var content = bubble.anim.Transform;
+
+        panel.PlayAnimationVibration();
+        game.Host.RunFor(0.05);
+        Assert.NotEqual(0f, content.anchoredPosition.X);
+        panel.PlayAnimationShake();
+        Assert.True(bubble.anim.IsPlaying(ImageSelect.ClipShake));
+        game.Host.RunFor(0.1);
+        Assert.NotEqual(Vector3.One, content.localScale);
+        game.Host.RunFor(0.5);
+
+        Assert.Equal(place, bubble.rect.anchoredPosition);
+        Assert.Equal(Vector3.Zero, content.anchoredPosition);
+        Assert.Equal(Vector3.One, content.localScale);
+    }
+
     [Theory]
     [InlineData("Big cats", "??? ????")]
     [InlineData("", "")]
