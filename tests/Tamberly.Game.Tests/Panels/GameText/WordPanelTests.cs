@@ -383,6 +383,22 @@ public sealed class WordPanelTests
     }
 
     [Fact]
+    public void A_Bible_level_is_laid_out_as_boxes_and_its_letters_answer_as_upper_case()
+    {
+        using var game = new PanelHost();
+        var panel = game.Panel;
+        panel.ClearCompleteTextNow();
+
+        panel.SetBibleText("In the beginning God created", [new("GOD", 0), new("BEGINNING", 1)]);
+        game.Host.RunFrames(1);
+
+        Assert.Equal(WordPanelLayout.DisplayOrder(["GOD", "BEGINNING"], panel.GetCharPositionAndScale(0, out var positions)), panel.completes);
+        Assert.Equal(3, positions.Count);
+        Assert.Equal(9, panel.images[panel.noToIndex[1]].Count);
+        Assert.False(panel.IsLowerLetter(1, 0));
+    }
+
+    [Fact]
     public void A_stop_clears_boxes_buttons_and_marks_0_2_s_later()
     {
         using var game = new PanelHost();
