@@ -75,7 +75,7 @@ public static class PanelTemplates
         root.GetComponent<CanvasGroup>()!.Interactable = true;
         var alpha = root.AddComponent<CanvasAlpha>();
 
-        var plate = root.Child("ImageLevel").Anchor(AnchorPreset.TopCenter).Size(340, 84).Offset(0, -100);
+        var plate = Centred(root.Child("ImageLevel").Anchor(AnchorPreset.TopCenter)).Size(340, 84).Offset(0, -122);
         var plateImage = plate.AddImage("panel_header", themed: true);
         plateImage.RaycastTarget = false;
         plate.AddComponent<ImageTheme>().image = plateImage;
@@ -86,10 +86,10 @@ public static class PanelTemplates
         header.RaycastTarget = false;
         var headerKey = header.SceneObject.AddComponent<TextLocalization>();
 
-        var tip = root.Child("TextGameTips").Anchor(AnchorPreset.TopCenter).Size(940, 80).Offset(0, WordPanelLayout.ClueY);
+        var tip = Centred(root.Child("TextGameTips").Anchor(AnchorPreset.TopCenter)).Size(940, 80).Offset(0, WordPanelLayout.ClueY);
         tip.AddText("", size: 44, color: WordInk, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 22).RaycastTarget = false;
 
-        var praise = root.Child("RectUnbelievable").Anchor(AnchorPreset.TopCenter).Size(10, 10);
+        var praise = Centred(root.Child("RectUnbelievable").Anchor(AnchorPreset.TopCenter)).Size(10, 10);
 
         var buttonLayer = root.Child("CanvasGameTextButton").Anchor(AnchorPreset.StretchAll);
         buttonLayer.AddComponent<Canvas>().SetSortingOrder(WordButtonSortingOrder).OverrideSorting = true;
@@ -126,7 +126,7 @@ public static class PanelTemplates
     /// <summary>The selection bubble, hidden; its clips shake its content, which holds the widening background and the letters.</summary>
     private static ImageSelect BuildImageSelect(SceneObject parent)
     {
-        var root = parent.Child("ImageSelect").Anchor(AnchorPreset.TopCenter).Size(ImageSelect.MinWidth, 100);
+        var root = Centred(parent.Child("ImageSelect").Anchor(AnchorPreset.TopCenter)).Size(ImageSelect.MinWidth, 100);
         var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
         var content = root.Child("Content").Anchor(AnchorPreset.StretchAll);
         var player = content.AddComponent<AnimationPlayer>();
@@ -163,7 +163,7 @@ public static class PanelTemplates
     public static SceneObject BuildImageComplete(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject("ImageComplete") : parent.Child("ImageComplete");
-        root.Size(90, 90);
+        Centred(root.Anchor(AnchorPreset.TopCenter)).Size(90, 90);
         root.AddImage("word_slot", themed: true).RaycastTarget = false;
         var letter = root.Child("TextComplete").Anchor(AnchorPreset.StretchAll);
         var text = letter.AddText("", size: 64, color: Color.White, alignment: TextAnchor.MiddleCenter, wrap: false);
@@ -187,7 +187,7 @@ public static class PanelTemplates
     public static SceneObject BuildButtonComplete(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject("ButtonComplete") : parent.Child("ButtonComplete");
-        root.Anchor(AnchorPreset.TopCenter).Size(90, WordButtonHeight);
+        Centred(root.Anchor(AnchorPreset.TopCenter)).Size(90, WordButtonHeight);
         root.AddImage("word_slot_done", themed: true);
         var group = root.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
         var button = root.AddButton();
@@ -207,7 +207,7 @@ public static class PanelTemplates
     public static SceneObject BuildImageCanRemove(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject("ImageCanRemove") : parent.Child("ImageCanRemove");
-        root.Anchor(AnchorPreset.TopCenter).Size(90, WordButtonHeight);
+        Centred(root.Anchor(AnchorPreset.TopCenter)).Size(90, WordButtonHeight);
         root.AddImage(new Color(1f, 1f, 1f, 0f));
         var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
         root.Child("ImageLine").Anchor(AnchorPreset.HorizontalStretchBottom).Size(-32, 10).Offset(0, -14)
@@ -246,6 +246,13 @@ public static class PanelTemplates
         controller.AddTransition(null, ButtonComplete.TriggerNormal).WhenTrigger(ButtonComplete.TriggerNormal);
         controller.AddTransition(null, ButtonComplete.TriggerDisabled).WhenTrigger(ButtonComplete.TriggerDisabled);
         return controller;
+    }
+
+    // The panel's places are centres below its top edge: anchors at the top centre, pivot in the middle.
+    private static SceneObject Centred(SceneObject obj)
+    {
+        obj.Transform.pivot = new Vector2(0.5f, 0.5f);
+        return obj;
     }
 
     private static Vector3Key Move(float time, float x) => new(time, new Vector3(x, 0f, 0f));

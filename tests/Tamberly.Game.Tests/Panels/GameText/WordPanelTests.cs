@@ -32,6 +32,11 @@ public sealed class WordPanelTests
             Assert.Equal(new Vector3(69f / 90f, 69f / 90f, 1f), panel.buttons[i].Transform.localScale);
             Assert.Equal(place.Word, game.Button(i).word);
             Assert.Equal(place.Word, game.Mark(i).word);
+            // The button covers its boxes: the centres of its drawn rectangle and of the boxes meet.
+            var boxCentre = panel.images[i].Aggregate(Vector3.Zero, (sum, b) => sum + RectCentre(b.SceneObject)) / panel.images[i].Count;
+            Assert.Equal(boxCentre.X, RectCentre(panel.buttons[i]).X, 2);
+            Assert.Equal(boxCentre.Y, RectCentre(panel.buttons[i]).Y, 2);
+            Assert.Equal(boxCentre.Y, RectCentre(panel.canRemoves[i]).Y, 2);
         }
         Assert.Equal(plan.BubblePosition, AnchoredXY(panel.imageSelect.SceneObject));
         Assert.Equal(plan.PraisePosition, AnchoredXY(panel.rectUnbelievable.SceneObject));
@@ -49,6 +54,12 @@ public sealed class WordPanelTests
         }
         Assert.Equal(new Vector3(0f, plan.BubblePosition.Y, 0f), panel.GetImageSelectPosition());
         Assert.Equal(100f, panel.GetImageSelectHeight());
+    }
+
+    private static Vector3 RectCentre(Tamberly.Engine.Scene.SceneObject obj)
+    {
+        var corners = obj.Transform.GetWorldCorners();
+        return (corners[0] + corners[2]) / 2f;
     }
 
     private static Vector2 AnchoredXY(Tamberly.Engine.Scene.SceneObject obj) =>
