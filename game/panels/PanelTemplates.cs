@@ -85,6 +85,9 @@ public static class PanelTemplates
             .AddText("", size: 52, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 24);
         header.RaycastTarget = false;
         var headerKey = header.SceneObject.AddComponent<TextLocalization>();
+        // A key from the start, so that the hidden title never shows a missing key's text.
+        headerKey.key = "Level";
+        headerKey.insertStrings = ["1"];
 
         var tip = Centred(root.Child("TextGameTips").Anchor(AnchorPreset.TopCenter)).Size(940, 80).Offset(0, WordPanelLayout.ClueY);
         tip.AddText("", size: 44, color: WordInk, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 22).RaycastTarget = false;

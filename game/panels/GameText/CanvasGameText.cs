@@ -362,12 +362,7 @@ public sealed partial class CanvasGameText : Component
             magnifiterNo = no;
         }
         string target = list[magnifiterNo].word;
-        int index = completes.LastIndexOf(target);
-        if (index < 0)
-        {
-            return;
-        }
-        var boxes = images[index];
+        var boxes = images[completes.LastIndexOf(target)];
         int l = boxes.FindIndex(box => !box.HasText());
         if (l < 0)
         {
