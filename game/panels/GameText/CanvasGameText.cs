@@ -29,9 +29,6 @@ public sealed partial class CanvasGameText : Component
     /// <summary>A word's button and mark are this much wider than its boxes at scale 1.</summary>
     public const float ButtonExtraWidth = 12f;
 
-    /// <summary>The guide of word meanings lifts one button and takes no drawing order of its own.</summary>
-    public const int WordDefinitionGuideOrder = 0;
-
     // Scene references; null takes the running instance.
     public ControlMain? control;
     public ControlGame? controlGame;
@@ -494,7 +491,8 @@ public sealed partial class CanvasGameText : Component
         {
             return;
         }
-        CanvasGuide.Instance?.AddGuide(GuideType.WordDefinition, [button.SceneObject], WordDefinitionGuideOrder, false);
+        // The guide takes no drawing order of its own: the order's default means none.
+        CanvasGuide.Instance?.AddGuide(GuideType.WordDefinition, [button.SceneObject], default, false);
     }
 
     private ButtonComplete? LastShownButton()
@@ -520,5 +518,6 @@ public sealed partial class CanvasGameText : Component
         GuideStrategy.CheckGuideShowWordDefinition(main.gameMode, main.GetLevel(main.gameMode), ShowGuide);
     }
 
-    private void WordButtonClick(string word) => OnWordButtonClick?.Invoke(word);
+    /// <summary>A word button's tap, raised again as the panel's own <see cref="OnWordButtonClick"/>.</summary>
+    public void WordButtonClick(string word) => OnWordButtonClick?.Invoke(word);
 }
