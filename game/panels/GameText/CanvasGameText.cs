@@ -36,7 +36,7 @@ public sealed partial class CanvasGameText : Component
     /// <summary>Fades the panel in and out.</summary>
     public CanvasAlpha canvasAlpha = null!;
 
-    /// <summary>The layer of the word buttons and marks, above the tiles in flight.</summary>
+    /// <summary>The layer of the word buttons and marks, above the board and under the popups.</summary>
     public SceneObject canvasGameTextButton = null!;
 
     /// <summary>Fades the button layer in and out.</summary>
