@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tamberly.Engine;
+using Tamberly.Engine.Animation;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
@@ -7,13 +9,16 @@ using Tamberly.Shell.Stack;
 
 namespace Tamberly.Panels;
 
-/// <summary>The templates of the game screen's placeholder panels: the clue screen, the word panel, the button strip and the bottom strip.</summary>
+/// <summary>The templates of the game screen's panels: the clue screen, the word panel with its boxes, buttons and marks, the button strip and the bottom strip.</summary>
 public static class PanelTemplates
 {
     public const string CanvasGameTipsPath = "Prefabs/CanvasContent/Pre_CanvasGameTips";
     public const string CanvasGameTextPath = "Prefabs/CanvasContent/Pre_CanvasGameText";
     public const string CanvasGameButtonPath = "Prefabs/CanvasContent/Pre_CanvasGameButton";
     public const string CanvasImagesBottomPath = "Prefabs/CanvasContent/Pre_CanvasImagesBottom";
+    public const string ImageCompletePath = "Prefabs/CanvasContent/Pre_ImageComplete";
+    public const string ButtonCompletePath = "Prefabs/CanvasContent/Pre_ButtonComplete";
+    public const string ImageCanRemovePath = "Prefabs/CanvasContent/Pre_ImageCanRemove";
 
     /// <summary>The game screen's pieces lie under the hub's overlays (order 5) and the stacked screens.</summary>
     public const int GameSortingOrder = 2;
@@ -25,6 +30,18 @@ public static class PanelTemplates
     /// <summary>The clue screen covers the game screen's pieces.</summary>
     public const int TipsSortingOrder = 3;
 
+    /// <summary>Word buttons lie above the tiles (1) and the game screen, under the popups (20) and their dimmer.</summary>
+    public const int WordButtonSortingOrder = 15;
+
+    /// <summary>The height of a word button and mark at scale 1, a little over a letter box.</summary>
+    public const float WordButtonHeight = 96f;
+
+    /// <summary>Seconds into a word button's showing clip at which it covers the word, and at which it settles.</summary>
+    public const float WordButtonCoveredTime = 0.3f;
+    public const float WordButtonSettledTime = 0.4f;
+
+    private static readonly Color WordInk = Color.FromBytes(40, 64, 120);
+
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
         (CanvasGameTipsPath, BuildCanvasGameTips),
@@ -33,6 +50,9 @@ public static class PanelTemplates
         (CanvasImagesBottomPath, BuildCanvasImagesBottom),
         (ImageGreat.TemplatePath, BuildImageGreat),
         (ImageUnbelievable.TemplatePath, BuildImageUnbelievable),
+        (ImageCompletePath, BuildImageComplete),
+        (ButtonCompletePath, BuildButtonComplete),
+        (ImageCanRemovePath, BuildImageCanRemove),
     ];
 
     /// <summary>A full-screen piece with the level's tip in large type across its middle; hidden until displayed.</summary>
@@ -48,33 +68,205 @@ public static class PanelTemplates
         return root;
     }
 
-    /// <summary>The word panel's header and tip across the top of the game screen; hidden until displayed.</summary>
+    /// <summary>
+    /// The word panel over the whole game screen, hidden until displayed: the title plate between the
+    /// back button and the coin counter, the clue line, the selection bubble (hidden), the praise
+    /// anchor, the layer of word buttons and marks above the board, and the stand-in Next.
+    /// Letter boxes are made under the panel itself, top-centre anchored like the clue.
+    /// </summary>
     public static SceneObject BuildCanvasGameText(SceneObject? parent)
     {
         var root = Layer(parent, "CanvasGameText", GameSortingOrder);
-        var header = root.Child("TextLevel").Anchor(AnchorPreset.TopCenter).Size(900, 100).Offset(0, -240)
-            .AddText("", size: 64, color: Color.White, alignment: TextAnchor.MiddleCenter);
+        // Its word buttons, marks and Next take taps; the fader decides when touches reach them.
+        root.GetComponent<CanvasGroup>()!.Interactable = true;
+        var alpha = root.AddComponent<CanvasAlpha>();
+
+        var plate = Centred(root.Child("ImageLevel").Anchor(AnchorPreset.TopCenter)).Size(340, 84).Offset(0, -122);
+        var plateImage = plate.AddImage("panel_header", themed: true);
+        plateImage.RaycastTarget = false;
+        plate.AddComponent<ImageTheme>().image = plateImage;
+        plate.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        var imageLevel = plate.AddComponent<UIAlphaNew>();
+        var header = plate.Child("TextLevel").Anchor(AnchorPreset.StretchAll).Padding(16, 4, 16, 4)
+            .AddText("", size: 52, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 24);
         header.RaycastTarget = false;
-        var tip = root.Child("TextGameTips").Anchor(AnchorPreset.TopCenter).Size(940, 90).Offset(0, -340);
-        tip.AddText("", size: 48, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 24).RaycastTarget = false;
-        var rows = root.Child("Rows").Anchor(AnchorPreset.StretchAll);
-        var bubble = root.Child("ImageSelect").Anchor(AnchorPreset.TopCenter).Size(420, SelectHeight).Offset(0, SelectY);
-        bubble.AddImage("select_bubble", themed: true).RaycastTarget = false;
-        var selectText = bubble.Child("Text").Anchor(AnchorPreset.StretchAll)
-            .AddText("", size: 52, color: Color.White, alignment: TextAnchor.MiddleCenter, wrap: false, bestFit: true, minSize: 20);
-        selectText.RaycastTarget = false;
-        bubble.SetActive(false);
-        var praise = root.Child("RectUnbelievable").Anchor(AnchorPreset.TopCenter).Size(600, 200).Offset(0, SelectY - 160);
+        var headerKey = header.SceneObject.AddComponent<TextLocalization>();
+        // A key from the start, so that the hidden title never shows a missing key's text.
+        headerKey.key = "Level";
+        headerKey.insertStrings = ["1"];
+
+        var tip = Centred(root.Child("TextGameTips").Anchor(AnchorPreset.TopCenter)).Size(940, 80).Offset(0, WordPanelLayout.ClueY);
+        tip.AddText("", size: 44, color: WordInk, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 22).RaycastTarget = false;
+
+        var praise = Centred(root.Child("RectUnbelievable").Anchor(AnchorPreset.TopCenter)).Size(10, 10);
+
+        var buttonLayer = root.Child("CanvasGameTextButton").Anchor(AnchorPreset.StretchAll);
+        buttonLayer.AddComponent<Canvas>().SetSortingOrder(WordButtonSortingOrder).OverrideSorting = true;
+        buttonLayer.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
+        var buttonAlpha = buttonLayer.AddComponent<CanvasAlpha>();
+
+        var bubble = BuildImageSelect(root);
+
+        var next = root.Child("ButtonNext").Anchor(AnchorPreset.BottomCenter).Size(420, 150).Offset(0, 420);
+        next.AddImage("button_0", themed: true);
+        var nextGroup = next.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
+        var nextButton = next.AddButton();
+        nextButton.Interactable = false;
+        next.Child("TextNext").Anchor(AnchorPreset.StretchAll).AddText("Next", size: 64, color: Color.White).RaycastTarget = false;
+
         var panel = root.AddComponent<CanvasGameText>();
-        panel.canvasAlpha = root.AddComponent<CanvasAlpha>();
+        panel.canvasAlpha = alpha;
+        panel.imageLevel = imageLevel;
         panel.textLevel = header;
+        panel.textLevelLocalization = headerKey;
         panel.textGameTipsText = tip;
-        panel.rows = rows;
-        panel.imageSelect = bubble;
-        panel.textSelect = selectText;
         panel.rectUnbelievable = praise.Transform;
+        panel.canvasGameTextButton = buttonLayer;
+        panel.canvasGameTextButtonAlpha = buttonAlpha;
+        panel.imageSelect = bubble;
+        panel.preComplete = ImageCompletePath;
+        panel.preButtonComplete = ButtonCompletePath;
+        panel.preCanRemove = ImageCanRemovePath;
+        panel.buttonNext = nextButton;
+        panel.buttonNextGroup = nextGroup;
         return root;
     }
+
+    /// <summary>The selection bubble, hidden; its clips shake its content, which holds the widening background and the letters.</summary>
+    private static ImageSelect BuildImageSelect(SceneObject parent)
+    {
+        var root = Centred(parent.Child("ImageSelect").Anchor(AnchorPreset.TopCenter)).Size(ImageSelect.MinWidth, 100);
+        var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        var content = root.Child("Content").Anchor(AnchorPreset.StretchAll);
+        var player = content.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip
+        {
+            Name = ImageSelect.ClipVibration,
+            Position = new Vector3Curve(
+                Move(0f, 0f), Move(0.05f, -14f), Move(0.1f, 14f), Move(0.15f, -10f), Move(0.2f, 10f), Move(0.25f, -4f), Move(0.3f, 0f)),
+        });
+        player.AddClip(new AnimationClip
+        {
+            Name = ImageSelect.ClipShake,
+            Scale = new Vector3Curve(
+                Scale(0f, 1f, 1f), Scale(0.08f, 1.15f, 0.9f), Scale(0.16f, 0.92f, 1.08f), Scale(0.24f, 1.05f, 0.97f), Scale(0.3f, 1f, 1f)),
+        });
+        var background = content.Child("ImageBackground").Anchor(AnchorPreset.Center).Size(ImageSelect.MinWidth, 100);
+        var backgroundImage = background.AddImage("select_bubble", themed: true);
+        backgroundImage.RaycastTarget = false;
+        background.AddComponent<ImageTheme>().image = backgroundImage;
+        var text = background.Child("TextSelect").Anchor(AnchorPreset.StretchAll)
+            .AddText("", size: 60, color: Color.White, alignment: TextAnchor.MiddleCenter, wrap: false);
+        text.RaycastTarget = false;
+
+        var select = root.AddComponent<ImageSelect>();
+        select.rect = root.Transform;
+        select.text = text;
+        select.anim = player;
+        select.group = group;
+        select.background = background.Transform;
+        return select;
+    }
+
+    /// <summary>One empty letter box of the word panel, 90 by 90; its letter pops when a hint fills it.</summary>
+    public static SceneObject BuildImageComplete(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("ImageComplete") : parent.Child("ImageComplete");
+        Centred(root.Anchor(AnchorPreset.TopCenter)).Size(90, 90);
+        root.AddImage("word_slot", themed: true).RaycastTarget = false;
+        var letter = root.Child("TextComplete").Anchor(AnchorPreset.StretchAll);
+        var text = letter.AddText("", size: 64, color: Color.White, alignment: TextAnchor.MiddleCenter, wrap: false);
+        text.RaycastTarget = false;
+        var player = letter.AddComponent<AnimationPlayer>();
+        player.AddClip(new AnimationClip
+        {
+            Name = ImageComplete.ClipTextComplete,
+            Scale = new Vector3Curve(Scale(0f, 0.4f, 0.4f), Scale(0.12f, 1.3f, 1.3f), Scale(0.25f, 1f, 1f)),
+        });
+        var box = root.AddComponent<ImageComplete>();
+        box.textComplete = text;
+        box.anim = player;
+        return root;
+    }
+
+    /// <summary>
+    /// The button over a word, transparent until the word is found: a done slot with the word,
+    /// and an animator whose clips put the flown tiles away once it covers them and then settle it.
+    /// </summary>
+    public static SceneObject BuildButtonComplete(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("ButtonComplete") : parent.Child("ButtonComplete");
+        Centred(root.Anchor(AnchorPreset.TopCenter)).Size(90, WordButtonHeight);
+        root.AddImage("word_slot_done", themed: true);
+        var group = root.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
+        var button = root.AddButton();
+        button.Interactable = false;
+        button.Transition = Selectable.TransitionKind.None;
+        root.Child(ButtonComplete.TextName).Anchor(AnchorPreset.StretchAll).Padding(10, 0, 10, 0)
+            .AddText("", size: 64, color: WordInk, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 20).RaycastTarget = false;
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = WordButtonAnimator;
+        var word = root.AddComponent<ButtonComplete>();
+        word.group = group;
+        word.anim = animator;
+        return root;
+    }
+
+    /// <summary>The mark of a word that can be formed now: a line under its boxes, hidden when made; the whole word takes its taps.</summary>
+    public static SceneObject BuildImageCanRemove(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("ImageCanRemove") : parent.Child("ImageCanRemove");
+        Centred(root.Anchor(AnchorPreset.TopCenter)).Size(90, WordButtonHeight);
+        root.AddImage(new Color(1f, 1f, 1f, 0f));
+        var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        root.Child("ImageLine").Anchor(AnchorPreset.HorizontalStretchBottom).Size(-32, 10).Offset(0, -14)
+            .AddImage(new Color(1f, 1f, 1f, 0.9f)).RaycastTarget = false;
+        var mark = root.AddComponent<ImageCanRemove>();
+        mark.group = group;
+        var button = root.AddButton(mark.OnClick);
+        button.Transition = Selectable.TransitionKind.None;
+        return root;
+    }
+
+    // The word button's states: hidden, found (waiting for its fade-in), showing (its clip calls the
+    // tiles' put-away and then the settling) and normal.
+    private static readonly AnimatorController WordButtonAnimator = BuildWordButtonAnimator();
+
+    private static AnimatorController BuildWordButtonAnimator()
+    {
+        var controller = new AnimatorController();
+        controller.AddState(ButtonComplete.TriggerDisabled, new AnimationClip { Name = ButtonComplete.TriggerDisabled, Loop = true });
+        controller.AddState(ButtonComplete.BoolBefore, new AnimationClip { Name = ButtonComplete.BoolBefore, Loop = true });
+        controller.AddState(ButtonComplete.BoolShow, new AnimationClip
+        {
+            Name = ButtonComplete.BoolShow,
+            Events =
+            [
+                new AnimationEvent(WordButtonCoveredTime, nameof(ButtonComplete.DisableQuadRemoved)),
+                new AnimationEvent(WordButtonSettledTime, nameof(ButtonComplete.ToNormal)),
+            ],
+        });
+        controller.AddState(ButtonComplete.TriggerNormal, new AnimationClip { Name = ButtonComplete.TriggerNormal, Loop = true });
+        controller.DefaultState = ButtonComplete.TriggerDisabled;
+        controller.AddBool(ButtonComplete.BoolBefore).AddBool(ButtonComplete.BoolShow)
+            .AddTrigger(ButtonComplete.TriggerDisabled).AddTrigger(ButtonComplete.TriggerNormal);
+        controller.AddTransition(ButtonComplete.TriggerDisabled, ButtonComplete.BoolBefore).WhenBool(ButtonComplete.BoolBefore, true);
+        controller.AddTransition(ButtonComplete.BoolBefore, ButtonComplete.BoolShow).WhenBool(ButtonComplete.BoolShow, true);
+        controller.AddTransition(null, ButtonComplete.TriggerNormal).WhenTrigger(ButtonComplete.TriggerNormal);
+        controller.AddTransition(null, ButtonComplete.TriggerDisabled).WhenTrigger(ButtonComplete.TriggerDisabled);
+        return controller;
+    }
+
+    // The panel's places are centres below its top edge: anchors at the top centre, pivot in the middle.
+    private static SceneObject Centred(SceneObject obj)
+    {
+        obj.Transform.pivot = new Vector2(0.5f, 0.5f);
+        return obj;
+    }
+
+    private static Vector3Key Move(float time, float x) => new(time, new Vector3(x, 0f, 0f));
+
+    private static Vector3Key Scale(float time, float x, float y) => new(time, new Vector3(x, y, 1f));
 
     /// <summary>The buttons' screen: only the bonus button's place for now, its content hidden until shown.</summary>
     public static SceneObject BuildCanvasGameButton(SceneObject? parent)

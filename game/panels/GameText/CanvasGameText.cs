@@ -2,319 +2,522 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Tamberly;
-using Tamberly.Strategy;
-using Tamberly.Engine;
+using Tamberly.Data;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
-using Tamberly.Engine.UI.Building;
-using Tamberly.Engine.UI.Typography;
+using Tamberly.Panels;
 using Tamberly.Shell;
+using Tamberly.Strategy;
 
 /// <summary>
-/// Stands in for the word panel and its level-complete sequence until the game screen's panels are
-/// built: a header and the level's tip that fade in and out, one row of letter boxes a word (filled
-/// when the word is found) with a mark beside each word that can be formed now, and the selection
-/// bubble. The bubble does not yet shake or vibrate, the verse is not shown, and there is no Next
-/// button, so Next is never enabled. Main thread only.
+/// The word panel, the upper half of the game screen: the level title, the clue line, the level's
+/// words as rows of letter boxes with a button over each word (revealed when the word is found) and a
+/// mark for each word that can be formed now, and the selection bubble. The play controller flies a
+/// found word's tiles to the world positions of its boxes, so the game canvas must map one canvas unit
+/// to one world unit. The layout rules are <see cref="WordPanelLayout"/>'s; this component applies
+/// them. Until the Bible verse board exists a Bible level is laid out as boxes too. The level-complete
+/// half lives in <c>CanvasGameText.Complete.cs</c>. Main thread only.
 /// </summary>
-public sealed class CanvasGameText : Component
+public sealed partial class CanvasGameText : Component
 {
+    /// <summary>Seconds from <see cref="HideSelectText"/> to the bubble's hide.</summary>
+    public const float HideSelectDelay = 0.5f;
+
+    /// <summary>Seconds from <see cref="ClearCompleteText"/> to the destruction of the boxes, buttons and marks.</summary>
+    public const float ClearDelay = 0.2f;
+
+    /// <summary>A word's button and mark are this much wider than its boxes at scale 1.</summary>
+    public const float ButtonExtraWidth = 12f;
+
+    // Scene references; null takes the running instance.
+    public ControlMain? control;
+    public ControlGame? controlGame;
+
+    /// <summary>Fades the panel in and out.</summary>
     public CanvasAlpha canvasAlpha = null!;
 
-    /// <summary>The header: the level, or the daily challenge.</summary>
+    /// <summary>The layer of the word buttons and marks, above the board and under the popups.</summary>
+    public SceneObject canvasGameTextButton = null!;
+
+    /// <summary>Fades the button layer in and out.</summary>
+    public CanvasAlpha canvasGameTextButtonAlpha = null!;
+
+    /// <summary>The title plate.</summary>
+    public UIAlphaNew imageLevel = null!;
+
+    /// <summary>The title: the level, or the daily challenge.</summary>
     public Text textLevel = null!;
 
-    /// <summary>The level clue text's object, which guides lift.</summary>
+    /// <summary>The title's localised key and inserts.</summary>
+    public TextLocalization textLevelLocalization = null!;
+
+    /// <summary>The clue line's object, which guides lift.</summary>
     public SceneObject textGameTipsText = null!;
 
-    /// <summary>The newest level of its mode was the one won last.</summary>
-    public bool isLevelUp;
+    // Template paths of a letter box, a word button, a formable mark and the verse board.
+    public string preComplete = "";
+    public string preButtonComplete = "";
+    public string preCanRemove = "";
+    public string preBibleText = "";
 
-    /// <summary>Where the praise images appear.</summary>
+    public ImageSelect imageSelect = null!;
+
+    /// <summary>Where the play controller shows its praise.</summary>
     public RectTransform rectUnbelievable = null!;
 
-    /// <summary>The selection bubble and its letters.</summary>
-    public SceneObject imageSelect = null!;
+    /// <summary>The word whose meaning the ask-meaning popup offers.</summary>
+    public string AskMeanWord = "";
 
-    public Text textSelect = null!;
+    /// <summary>The letter box size at scale 1.</summary>
+    public Vector2 completeSize = new(90f, 90f);
 
-    /// <summary>The holder of the word rows.</summary>
-    public SceneObject rows = null!;
+    /// <summary>The level's words in display order.</summary>
+    public List<string> completes = [];
 
-    /// <summary>The words' letter boxes by word number, letter 0 first, and each word's mark.</summary>
-    private readonly List<List<Text>> boxes = [];
-    private readonly List<SceneObject> marks = [];
-    private readonly List<string> completes = [];
-    private readonly List<bool> found = [];
+    /// <summary>Per displayed word its letter boxes in letter order.</summary>
+    public List<ImageComplete>[] images = [];
 
-    /// <summary>Up to this many words stand in one column; more take two.</summary>
-    public const int RowsInOneColumn = 5;
+    /// <summary>The word buttons and marks, in display order.</summary>
+    public List<SceneObject> buttons = [];
+    public List<SceneObject> canRemoves = [];
 
-    public const float PanelWidth = 1000f;
-    public const float FirstRowY = -420f;
-    public const float RowPitch = 62f;
-    public const float BoxSize = 56f;
-    public const float BoxPitch = 60f;
-    public const float MarkSize = 20f;
-    public const float SelectHideDelay = 0.5f;
-    public const float ClearDelay = 0.2f;
-    public const string SlotSprite = "word_slot";
-    public const string MarkSprite = "icon_check";
+    /// <summary>The display index of each word number.</summary>
+    public int[] noToIndex = [];
+
+    /// <summary>The verse board of a Bible level; none until that board is built.</summary>
+    public SceneObject? bibleTextArea;
+
+    /// <summary>The banner shows; the box scale shrinks for it.</summary>
+    public bool isShowBanner;
+
+    private ControlAds? subscribedAds;
+
+    /// <summary>Raised with the word when a word button is tapped.</summary>
+    public event Action<string>? OnWordButtonClick;
 
     /// <summary>The word panel of the running engine, or null.</summary>
     public static CanvasGameText? instance => SceneSingleton.Get<CanvasGameText>();
 
-    /// <summary>The tip as shown.</summary>
+    public static CanvasGameText? Instance => instance;
+
+    /// <summary>The clue line as shown.</summary>
     public Text TipText => textGameTipsText.GetComponent<Text>()!;
 
-    protected override void OnCreated() => SceneSingleton.Set(this);
+    private ControlMain? Main => Live(control) ?? ControlMain.Instance;
+    private ControlGame? Game => Live(controlGame) ?? ControlGame.instance;
 
-    protected override void OnDestroyed() => SceneSingleton.Clear(this);
+    private static T? Live<T>(T? component) where T : Component => component is { IsDestroyed: false } ? component : null;
+
+    protected override void OnCreated()
+    {
+        SceneSingleton.Set(this);
+        CreateComplete();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        subscribedAds = ControlAds.Instance;
+        if (subscribedAds is not null)
+        {
+            subscribedAds.OnBannerVisibility += OnBannerVisibility;
+            subscribedAds.OnBannerInvisibility += OnBannerInvisibility;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (subscribedAds is not null)
+        {
+            subscribedAds.OnBannerVisibility -= OnBannerVisibility;
+            subscribedAds.OnBannerInvisibility -= OnBannerInvisibility;
+            subscribedAds = null;
+        }
+        SceneSingleton.Clear(this);
+    }
+
+    /// <summary>The banner came up: later layouts make smaller boxes.</summary>
+    public void OnBannerVisibility(float height) => isShowBanner = true;
+
+    public void OnBannerInvisibility(float height) => isShowBanner = false;
 
     /// <summary>
-    /// The header and tip of the level being played: "Level" with its number, or in a daily challenge
-    /// "Daily Challenge" with every character of the tip but spaces hidden as "?".
+    /// The title and clue line of the level being played: "Level" with its number, or in a daily
+    /// challenge "Daily Challenge" with every character of the clue but spaces shown as "?".
     /// </summary>
     public void SetText(int level, string tips)
     {
-        var localization = LocalizationManager.Instance;
-        if (ControlMain.Instance?.gameMode == GameMode.DailyChallenge)
+        if (Main?.gameMode == GameMode.DailyChallenge)
         {
-            textLevel.Value = localization.GetText("Daily Challenge");
-            var hidden = new StringBuilder(tips.Length);
-            foreach (char c in tips)
-            {
-                hidden.Append(c == ' ' ? ' ' : '?');
-            }
-            TipText.Value = hidden.ToString();
+            textLevelLocalization.insertStrings = null;
+            textLevelLocalization.SetKey("Daily Challenge");
+            TipText.Value = MaskClue(tips);
         }
         else
         {
-            textLevel.Value = localization.GetText("Level", (level + 1).ToString(CultureInfo.InvariantCulture));
+            textLevelLocalization.insertStrings = [(level + 1).ToString(CultureInfo.InvariantCulture)];
+            textLevelLocalization.SetKey("Level");
             TipText.Value = tips;
         }
     }
 
-    public void Display() => canvasAlpha.Display();
-
-    public void Disappear() => canvasAlpha.Disappear();
-
-    /// <summary>Whether the level-complete Next button takes a press; there is none yet.</summary>
-    public bool GetButtonNextEnable() => false;
-
-    /// <summary>The Next button's action; there is no Next button yet.</summary>
-    public void PressButtonNext()
+    /// <summary>Every character but a space becomes "?", so the clue keeps its length.</summary>
+    public static string MaskClue(string tips)
     {
+        var hidden = new StringBuilder(tips.Length);
+        foreach (char c in tips)
+        {
+            hidden.Append(c == ' ' ? ' ' : '?');
+        }
+        return hidden.ToString();
     }
 
-    /// <summary>The words laid out, in word-number order.</summary>
-    public IReadOnlyList<string> Completes => completes;
-
-    /// <summary>The bubble shows letters.</summary>
-    public bool IsSelectTextShown => imageSelect.ActiveSelf;
-
-    public string SelectText => textSelect.Value;
-
-    public bool IsWordShown(int no) => no >= 0 && no < found.Count && found[no];
-
-    public bool IsCanRemoveShown(int no) => no >= 0 && no < marks.Count && marks[no].ActiveSelf;
-
-    /// <summary>One row of empty letter boxes a word, in word-number order (the level's texts, upper case).</summary>
-    public void SetCompleteText(List<string> words)
+    public void Display()
     {
-        CancelInvoke(nameof(ClearCompleteTextNow));
-        ClearCompleteTextNow();
-        completes.AddRange(words);
-        int columns = words.Count > RowsInOneColumn ? 2 : 1;
-        int perColumn = (words.Count + columns - 1) / Math.Max(columns, 1);
-        float columnWidth = PanelWidth / columns;
-        for (int no = 0; no < words.Count; no++)
+        canvasAlpha.Display();
+        canvasGameTextButtonAlpha.Display();
+        imageLevel.SetTargetAlpha(1f, false, false);
+    }
+
+    public void Disappear()
+    {
+        canvasAlpha.Disappear();
+        canvasGameTextButtonAlpha.Disappear();
+    }
+
+    /// <summary>The box scale for a level of that many letters at the mode's current level, with the banner's factor.</summary>
+    public float CalculateScale(int lettersCount)
+    {
+        var main = Main;
+        int level = main is null ? 0 : main.GetLevel(main.gameMode);
+        return WordPanelLayout.CalculateScale(lettersCount, level, isShowBanner, completeSize.X);
+    }
+
+    /// <summary>
+    /// Lays out a level from its word texts in word-number order: boxes, buttons and marks in rows,
+    /// the bubble under them and the praise anchor under the bubble. The list is not changed.
+    /// </summary>
+    public void SetCompleteText(List<string> list)
+    {
+        var localization = LocalizationManager.Instance;
+        bool meanEnable = localization.languageInfo?.meanEnable ?? false;
+        bool rightToLeft = GameCore.IsHorizontalReverseLanguage(localization.language);
+        textGameTipsText.Transform.anchoredPosition = new Vector3(0f, WordPanelLayout.ClueY, 0f);
+
+        int letters = 0;
+        foreach (string word in list)
         {
-            int column = no / Math.Max(perColumn, 1);
-            int line = no % Math.Max(perColumn, 1);
-            float x = (column - (columns - 1) / 2f) * columnWidth;
-            float y = FirstRowY - line * RowPitch;
-            BuildRow(words[no], x, y, columnWidth);
+            letters += word.Length;
+        }
+        float s = CalculateScale(letters);
+        var plan = WordPanelLayout.Plan(list, s, completeSize.X, rightToLeft);
+        completes = [.. plan.Completes];
+        noToIndex = plan.NoToIndex;
+        images = new List<ImageComplete>[completes.Count];
+        buttons = new List<SceneObject>(completes.Count);
+        canRemoves = new List<SceneObject>(completes.Count);
+
+        var bubble = imageSelect.rect;
+        bubble.localScale = new Vector3(plan.BubbleScale, plan.BubbleScale, 1f);
+        bubble.anchoredPosition = new Vector3(plan.BubblePosition, 0f);
+        rectUnbelievable.anchoredPosition = new Vector3(plan.PraisePosition, 0f);
+
+        var scale = new Vector3(s, s, 1f);
+        for (int i = 0; i < plan.Words.Count; i++)
+        {
+            var place = plan.Words[i];
+            string w = place.Word;
+            var mark = Templates.Instantiate(preCanRemove, canvasGameTextButton);
+            var buttonObject = Templates.Instantiate(preButtonComplete, canvasGameTextButton);
+            var size = new Vector2(completeSize.X * w.Length + ButtonExtraWidth, buttonObject.Transform.sizeDelta.Y);
+            foreach (var rect in (ReadOnlySpan<RectTransform>)[mark.Transform, buttonObject.Transform])
+            {
+                rect.sizeDelta = size;
+                rect.anchoredPosition = new Vector3(place.ButtonPosition, 0f);
+                rect.localScale = scale;
+            }
+
+            var button = buttonObject.GetComponent<ButtonComplete>()!;
+            var canRemove = mark.GetComponent<ImageCanRemove>()!;
+            button.SetText(w);
+            canRemove.SetWord(w);
+            canRemove.Hide();
+            button.SetButtonEnable(meanEnable);
+            canRemove.SetButtonEnable(meanEnable, true);
+            button.OnButtonShow += CheckGuideRemoveWord;
+            button.OnButtonClick += WordButtonClick;
+            buttons.Add(buttonObject);
+            canRemoves.Add(mark);
+
+            var boxes = new List<ImageComplete>(w.Length);
+            foreach (var position in place.BoxPositions)
+            {
+                var box = Templates.Instantiate(preComplete, SceneObject);
+                var rect = box.Transform;
+                rect.localScale = scale;
+                rect.anchorMin = new Vector2(0.5f, 1f);
+                rect.anchorMax = new Vector2(0.5f, 1f);
+                rect.anchoredPosition = new Vector3(position, 0f);
+                var image = box.GetComponent<ImageComplete>()!;
+                image.Init();
+                boxes.Add(image);
+            }
+            images[i] = boxes;
+        }
+        CalculateGameTextOffset(plan.RowCount, 0);
+    }
+
+    /// <summary>
+    /// Until the verse board is built, a Bible level's words are laid out as letter boxes, as any
+    /// other level's; the verse itself is not shown.
+    /// </summary>
+    public void SetBibleText(string bibleText, List<Word> list) => SetCompleteText([.. list.Select(w => w.word)]);
+
+    /// <summary>
+    /// The vertical shift after a layout: the clue line back in its place, then four rows or more lift
+    /// the clue, the boxes, buttons, marks and the bubble by 25, and otherwise a long verse lifts the
+    /// clue by 25 and the bubble and verse board by 50. The praise anchor stays.
+    /// </summary>
+    public void CalculateGameTextOffset(int imageRowCount, int lettersCount)
+    {
+        var offset = WordPanelLayout.CalculateGameTextOffset(imageRowCount, lettersCount);
+        textGameTipsText.Transform.anchoredPosition = new Vector3(0f, WordPanelLayout.ClueY + offset.Clue, 0f);
+        if (offset.Content != 0f)
+        {
+            foreach (var list in images)
+            {
+                foreach (var box in list)
+                {
+                    MoveUp(box.Transform, offset.Content);
+                }
+            }
+            foreach (var button in buttons)
+            {
+                MoveUp(button.Transform, offset.Content);
+            }
+            foreach (var mark in canRemoves)
+            {
+                MoveUp(mark.Transform, offset.Content);
+            }
+        }
+        MoveUp(imageSelect.rect, offset.Bubble);
+        if (bibleTextArea is not null)
+        {
+            MoveUp(bibleTextArea.Transform, offset.Verse);
         }
     }
 
-    /// <summary>The Bible level's words laid out as rows, as for any level; the verse itself is not shown yet.</summary>
-    public void SetBibleText(string verse, List<Word> words) =>
-        SetCompleteText([.. words.OrderBy(w => w.no).Select(w => w.word)]);
+    private static void MoveUp(RectTransform rect, float amount)
+    {
+        if (amount != 0f)
+        {
+            var p = rect.anchoredPosition;
+            rect.anchoredPosition = new Vector3(p.X, p.Y + amount, p.Z);
+        }
+    }
 
-    /// <summary>The world positions of word <paramref name="no"/>'s letter boxes, letter 0 first, and the boxes' visible width.</summary>
+    /// <summary>
+    /// The world positions of word <paramref name="no"/>'s boxes in letter order, and the visible box
+    /// width (the last box's width times its x scale; 0 for a word without boxes).
+    /// </summary>
     public float GetCharPositionAndScale(int no, out List<Vector3> positions)
     {
-        positions = [];
-        if (no < 0 || no >= boxes.Count || boxes[no].Count == 0)
+        var boxes = images[noToIndex[no]];
+        positions = new List<Vector3>(boxes.Count);
+        foreach (var box in boxes)
         {
-            return 0f;
+            positions.Add(box.Transform.position);
         }
-        foreach (var box in boxes[no])
-        {
-            positions.Add(box.Transform.Parent!.position);
-        }
-        var last = boxes[no][^1].Transform.Parent!;
-        return last.sizeDelta.X * last.localScale.X;
+        return boxes.Count == 0 ? 0f : BoxWidth(boxes[^1]);
     }
 
-    /// <summary>The word has been found: its boxes show its letters.</summary>
+    private static float BoxWidth(ImageComplete box) => box.Transform.Size.X * box.Transform.localScale.X;
+
+    /// <summary>Word <paramref name="no"/> is found: its button shows, and its mark stops taking touches.</summary>
     public void ShowButton(int no)
     {
-        if (no < 0 || no >= boxes.Count)
+        int i = noToIndex[no];
+        var button = buttons[i].GetComponent<ButtonComplete>()!;
+        button.SetNo(no);
+        button.Show();
+        canRemoves[i].GetComponent<ImageCanRemove>()!.SetButtonEnable(false, false);
+    }
+
+    public void ShowCanRemove(int no) => canRemoves[noToIndex[no]].GetComponent<ImageCanRemove>()!.Show();
+
+    public void HideCanRemove(int no) => canRemoves[noToIndex[no]].GetComponent<ImageCanRemove>()!.Hide();
+
+    /// <summary>
+    /// A hint: the help target (word <paramref name="no"/> when none is fixed, written back) shows its
+    /// next letter in the first empty box; with <paramref name="isPlay"/> the item flash plays there.
+    /// The letter that completes the word hands the word to the play controller's automatic removal.
+    /// A word whose boxes are all full changes nothing.
+    /// </summary>
+    public void ShowCompleteWordHint(List<Word> list, int no, ref int magnifiterNo, bool isPlay)
+    {
+        if (magnifiterNo == -1)
+        {
+            magnifiterNo = no;
+        }
+        string target = list[magnifiterNo].word;
+        var boxes = images[completes.LastIndexOf(target)];
+        int l = boxes.FindIndex(box => !box.HasText());
+        if (l < 0)
         {
             return;
         }
-        found[no] = true;
-        string word = completes[no];
-        var letters = StringInfo.GetTextElementEnumerator(word);
-        int k = 0;
-        while (letters.MoveNext() && k < boxes[no].Count)
+        var filled = boxes[l];
+        filled.SetTextComplete(target[l].ToString());
+        if (isPlay)
         {
-            boxes[no][k++].Value = letters.GetTextElement();
+            Game?.PlayItemAnimation(filled.Transform.position, BoxWidth(filled));
+        }
+        if (l == boxes.Count - 1)
+        {
+            Game?.HintRemove();
         }
     }
 
-    public void ShowCanRemove(int no)
-    {
-        if (no >= 0 && no < marks.Count)
-        {
-            marks[no].SetActive(true);
-        }
-    }
-
-    public void HideCanRemove(int no)
-    {
-        if (no >= 0 && no < marks.Count)
-        {
-            marks[no].SetActive(false);
-        }
-    }
-
-    /// <summary>Shows the selected letters in the bubble; an empty text hides it. A pending hide is dropped.</summary>
+    /// <summary>
+    /// Shows the selected letters in the bubble and cancels a pending hide; an empty text hides the
+    /// bubble instead.
+    /// </summary>
     public void SetSelectText(string s)
     {
+        if (string.IsNullOrEmpty(s))
+        {
+            imageSelect.Hide();
+            return;
+        }
+        imageSelect.SetText(LocalizationManager.Instance.GetProcessedText(s)).Show();
         CancelInvoke(nameof(HideSelectTextNow));
-        if (textSelect.Value != s)
-        {
-            textSelect.Value = s;
-        }
-        bool show = s.Length > 0;
-        if (imageSelect.ActiveSelf != show)
-        {
-            imageSelect.SetActive(show);
-        }
     }
 
-    /// <summary>Hides the bubble half a second from now.</summary>
-    public void HideSelectText() => Invoke(nameof(HideSelectTextNow), SelectHideDelay);
+    public void HideSelectText() => Invoke(nameof(HideSelectTextNow), HideSelectDelay);
 
-    public void HideSelectTextNow()
-    {
-        if (imageSelect.ActiveSelf)
-        {
-            imageSelect.SetActive(false);
-        }
-    }
+    public void HideSelectTextNow() => imageSelect.Hide();
 
-    /// <summary>The bubble shakes for a bonus word found before; not shown yet.</summary>
-    public void PlayAnimationShake()
-    {
-    }
+    public void PlayAnimationVibration() => imageSelect.PlayAnimationVibration();
 
-    /// <summary>The bubble vibrates for a rejected swipe; not shown yet.</summary>
-    public void PlayAnimationVibration()
-    {
-    }
+    public void PlayAnimationShake() => imageSelect.PlayAnimationShake();
 
-    public Vector3 GetImageSelectPosition() => imageSelect.Transform.anchoredPosition;
+    /// <summary>The bubble's anchored position; the play controller fits the board under it.</summary>
+    public Vector3 GetImageSelectPosition() => imageSelect.rect.anchoredPosition;
 
-    public float GetImageSelectHeight() => imageSelect.Transform.sizeDelta.Y;
+    public float GetImageSelectHeight() => imageSelect.rect.Size.Y;
 
-    /// <summary>Whether a verse letter is lower case; the verse is not shown yet, so none is.</summary>
-    public bool IsLowerLetter(int no, int l) => false;
-
-    /// <summary>Clears the rows a fifth of a second from now, when the level's view has faded.</summary>
+    /// <summary>The level stops: the boxes, buttons and marks go <see cref="ClearDelay"/> later.</summary>
     public void ClearCompleteText() => Invoke(nameof(ClearCompleteTextNow), ClearDelay);
 
     public void ClearCompleteTextNow()
     {
-        foreach (var child in rows.Children.ToArray())
+        foreach (var list in images)
         {
-            SceneObject.Destroy(child);
+            foreach (var box in list)
+            {
+                box.DestroyCompelete();
+            }
+            list.Clear();
         }
-        boxes.Clear();
-        marks.Clear();
-        completes.Clear();
-        found.Clear();
-        HideSelectTextNow();
+        foreach (var button in buttons)
+        {
+            SceneObject.Destroy(button);
+        }
+        buttons.Clear();
+        foreach (var mark in canRemoves)
+        {
+            SceneObject.Destroy(mark);
+        }
+        canRemoves.Clear();
+        if (bibleTextArea is not null)
+        {
+            SceneObject.Destroy(bibleTextArea);
+            bibleTextArea = null;
+        }
     }
 
-    private void BuildRow(string word, float x, float y, float columnWidth)
-    {
-        var letters = new List<string>();
-        var e = StringInfo.GetTextElementEnumerator(word);
-        while (e.MoveNext())
-        {
-            letters.Add(e.GetTextElement());
-        }
-        float pitch = MathF.Min(BoxPitch, (columnWidth - MarkSize * 2f) / Math.Max(letters.Count, 1));
-        float k = pitch / BoxPitch;
-        var row = rows.Child("Row").Anchor(AnchorPreset.TopCenter).Size(columnWidth, RowPitch).Offset(x, y);
-        var texts = new List<Text>();
-        for (int l = 0; l < letters.Count; l++)
-        {
-            var box = row.Child("ImageComplete").Anchor(AnchorPreset.Center).Size(BoxSize, BoxSize)
-                .Offset((l - (letters.Count - 1) / 2f) * pitch, 0f);
-            box.Transform.localScale = new Vector3(k, k, 1f);
-            box.AddImage(SlotSprite, themed: true).RaycastTarget = false;
-            var text = box.Child("TextComplete").Anchor(AnchorPreset.StretchAll)
-                .AddText("", size: 40, color: Color.White, alignment: TextAnchor.MiddleCenter, wrap: false);
-            text.RaycastTarget = false;
-            texts.Add(text);
-        }
-        var mark = row.Child("ImageCanRemove").Anchor(AnchorPreset.Center).Size(MarkSize, MarkSize)
-            .Offset(-(letters.Count + 1) / 2f * pitch - MarkSize / 2f, 0f);
-        mark.AddImage(MarkSprite, themed: true).RaycastTarget = false;
-        mark.SetActive(false);
-        boxes.Add(texts);
-        marks.Add(mark);
-        found.Add(false);
-    }
-
-    /// <summary>Requests the word panel's own guide; it has none yet.</summary>
-    public void ShowGuide(GuideType type)
-    {
-    }
-
-    // Word buttons, as far as the guides need them until the panel's word rows come: a row's tap
-    // calls WordButtonClick, and the rows shown are listed in wordButtons, in panel order.
-    #region Word buttons
-
-    /// <summary>The word buttons shown, in panel order.</summary>
-    public readonly List<RectTransform> wordButtons = [];
-
-    /// <summary>Raised with the word when the player taps a word button.</summary>
-    public event Action<string>? OnWordButtonClick;
-
-    /// <summary>A word button's tap.</summary>
-    public void WordButtonClick(string word) => OnWordButtonClick?.Invoke(word);
+    /// <summary>Whether letter <paramref name="l"/> of word <paramref name="no"/> is lower case in the verse; no verse is shown yet.</summary>
+    public bool IsLowerLetter(int no, int l) => false;
 
     /// <summary>
-    /// The last shown word button's world position plus its size times its scale times
-    /// <paramref name="offset"/>, per axis; (0, 0) when none is shown.
+    /// A tap on a word: one not found yet whose meaning was not bought offers its meaning (the word is
+    /// kept in <see cref="AskMeanWord"/>); any other opens the dictionary at the word.
+    /// </summary>
+    public void ClickWordButton(string word, bool isCompleted)
+    {
+        var popups = CanvasPopBox.Instance;
+        if (!isCompleted && Game?.IsBoughtWordMean(word) != true)
+        {
+            AskMeanWord = word;
+            popups?.ShowPopBox(PopBoxEnum.AskMean);
+        }
+        else
+        {
+            popups?.ShowPopBox(PopBoxEnum.Dictionary, word);
+        }
+    }
+
+    /// <summary>The number of revealed word buttons.</summary>
+    public int GetShowWordButtonCount() => buttons.Count(b => b.GetComponent<ButtonComplete>()!.IsShow);
+
+    /// <summary>
+    /// The world position of the last revealed word button in display order, moved by its scaled size
+    /// times <paramref name="offset"/> per axis; zero when none is revealed. The guide's hand points there.
     /// </summary>
     public Vector2 GetShowWordButtonPosition(Vector2 offset)
     {
-        var shown = wordButtons.LastOrDefault(b => !b.SceneObject.IsDestroyed && b.SceneObject.ActiveInHierarchy);
-        if (shown is null)
+        if (LastShownButton() is not { } button)
         {
             return Vector2.Zero;
         }
-        var scale = shown.LossyScale;
-        var position = shown.position;
-        return new Vector2(position.X, position.Y) + shown.Size * new Vector2(scale.X, scale.Y) * offset;
+        var rect = button.Transform;
+        var position = rect.position;
+        var size = rect.Size;
+        var scale = rect.localScale;
+        return new Vector2(position.X + size.X * scale.X * offset.X, position.Y + size.Y * scale.Y * offset.Y);
     }
 
-    #endregion
+    /// <summary>Lends the clue line to <paramref name="parent"/> where it is now; nothing calls it today.</summary>
+    public void Guide(SceneObject parent) => textGameTipsText.SetParent(parent, keepWorldPosition: true);
+
+    public void ClearGuide() => textGameTipsText.SetParent(SceneObject, keepWorldPosition: true);
+
+    /// <summary>
+    /// The callback of the word-meaning guide check: for <see cref="GuideType.WordDefinition"/>, while
+    /// a level runs and a word is revealed, the guide lifts the last revealed button.
+    /// </summary>
+    public void ShowGuide(GuideType type)
+    {
+        if (type != GuideType.WordDefinition || Game is not { isStart: true } || LastShownButton() is not { } button)
+        {
+            return;
+        }
+        // The guide takes no drawing order of its own: the order's default means none.
+        CanvasGuide.Instance?.AddGuide(GuideType.WordDefinition, [button.SceneObject], default, false);
+    }
+
+    private ButtonComplete? LastShownButton()
+    {
+        for (int i = buttons.Count - 1; i >= 0; i--)
+        {
+            if (buttons[i].GetComponent<ButtonComplete>() is { IsShow: true } button)
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>A word was revealed: the word-meaning guide may be due.</summary>
+    private void CheckGuideRemoveWord(string word)
+    {
+        var main = Main;
+        if (main is null)
+        {
+            return;
+        }
+        GuideStrategy.CheckGuideShowWordDefinition(main.gameMode, main.GetLevel(main.gameMode), ShowGuide);
+    }
+
+    /// <summary>A word button's tap, raised again as the panel's own <see cref="OnWordButtonClick"/>.</summary>
+    public void WordButtonClick(string word) => OnWordButtonClick?.Invoke(word);
 }

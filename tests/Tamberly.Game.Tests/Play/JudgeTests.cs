@@ -63,18 +63,18 @@ public sealed class JudgeTests
         foreach (var (i, j) in cells.Skip(1))
             play.Host.TouchMove(play.PointOf(i, j));
         play.Host.RunFrames(cells.Length);
-        bool bubbleDuring = play.Panel.IsSelectTextShown;
+        bool bubbleDuring = play.Panel.imageSelect.IsShown;
         var selected = game.game!.GetSelectPoints().Select(p => play.TileAt(p.i, p.j)).ToList();
         play.Host.TouchUp();
         play.Host.RunFrames(1);
-        bool bubbleAfter = play.Panel.IsSelectTextShown;
+        bool bubbleAfter = play.Panel.imageSelect.IsShown;
         play.Host.RunFor(0.45);
-        bool bubbleBeforeHalfSecond = play.Panel.IsSelectTextShown;
+        bool bubbleBeforeHalfSecond = play.Panel.imageSelect.IsShown;
         play.Host.RunFor(0.1);
 
         Assert.Equal(release != "another level word while a guide word is set", bubbleDuring);
         Assert.Equal(expected.BubbleAfterRelease, bubbleAfter && bubbleBeforeHalfSecond);
-        Assert.False(play.Panel.IsSelectTextShown);
+        Assert.False(play.Panel.imageSelect.IsShown);
         Assert.Equal(expected.Event == "valid" ? [expected.Word!] : [], play.Valid);
         Assert.Equal(expected.Event == "invalid" ? [expected.Word!] : [], play.Invalid);
         Assert.Equal(expected.Event == "found" ? [expected.Word!] : [], play.BonusFound);

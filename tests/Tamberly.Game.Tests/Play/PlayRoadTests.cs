@@ -99,7 +99,10 @@ public sealed class PlayRoadTests
             Assert.True(play.PraiseDraws > 0);
     }
 
-    private static bool[] Marks(PlayHost play) => [.. play.Game.wordsNo.Select(w => play.Panel.IsCanRemoveShown(w.no))];
+    private static bool IsCanRemoveShown(CanvasGameText panel, int no) =>
+        panel.canRemoves[panel.noToIndex[no]].GetComponent<ImageCanRemove>()!.group.Alpha > 0f;
+
+    private static bool[] Marks(PlayHost play) => [.. play.Game.wordsNo.Select(w => IsCanRemoveShown(play.Panel, w.no))];
 
     /// <summary>The board at rest: each tile on its cell showing its letter, and the level in progress stored as it stands.</summary>
     private static void AssertSettledAndSaved(PlayHost play, int level)

@@ -198,9 +198,13 @@ public sealed class GuideOverlayTests
         row.AddButton(() => panel.WordButtonClick("CAT"));
         var hidden = panel.SceneObject.Child("HiddenWordButton").Offset(200, 500).Size(300, 90);
         hidden.SetActive(false);
-        panel.wordButtons.AddRange([row.Transform, hidden.Transform]);
+        // The hand points beside the last word button the panel has revealed.
+        panel.ClearCompleteTextNow();
+        panel.SetCompleteText(["CAT", "DOG"]);
         host.RunFrames(1);
-        Assert.Equal(new Vector2(-200 + 0.4f * 300, 500 + 0.1f * 90), panel.GetShowWordButtonPosition(new Vector2(0.4f, 0.1f)));
+        panel.ShowButton(0);
+        host.RunFor(1.1);
+        var beside = panel.GetShowWordButtonPosition(new Vector2(0.4f, 0f));
 
         Guide.AddGuide(GuideType.WordDefinition, [row]);
         host.RunFor(0.5);
@@ -208,7 +212,7 @@ public sealed class GuideOverlayTests
         var content = Guide.guideContent!;
         var hand = content.hand!;
         var box = content.messageBox!;
-        AssertNear(new Vector3(-80, 500, 0), hand.rect.position, "the hand");
+        AssertNear(new Vector3(beside, 0), hand.rect.position, "the hand");
         Assert.Equal("Tap to see the word's definition!", box.message!.text.Value);
         Assert.Null(box.button);
         Assert.Equal(box.rectMessage.Size.Y + 2 * 50, box.rect.Size.Y, 1); // it grows to its message, its padding included
