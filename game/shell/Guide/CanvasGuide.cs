@@ -17,16 +17,17 @@ public sealed class CanvasGuide : Component
     /// <summary>A guide is showing; never yet.</summary>
     public bool IsGuiding => false;
 
-    /// <summary>Raised when a guide closes.</summary>
-#pragma warning disable CS0067 // the overlay raises it once guides show
-    public event Action? OnQuitGuide;
-#pragma warning restore CS0067
+    /// <summary>Raised with the type of a guide when it is quit.</summary>
+    public event Action<GuideType>? OnQuitGuide;
 
     protected override void OnCreated() => SceneSingleton.Set(this);
 
     protected override void OnDestroyed() => SceneSingleton.Clear(this);
 
     /// <summary>Requests a guide of <paramref name="type"/> over <paramref name="targets"/>; it is recorded.</summary>
-    public void AddGuide(GuideType type, IReadOnlyList<SceneObject> targets, int order, bool canPlay) =>
-        Requests.Add(new GuideRequest(type, [.. targets], order, canPlay));
+    public void AddGuide(GuideType type, IReadOnlyList<SceneObject?>? targets, int? sortingOrder = null, bool canPlay = false) =>
+        Requests.Add(new GuideRequest(type, [.. (targets ?? []).OfType<SceneObject>()], sortingOrder ?? 0, canPlay));
+
+    /// <summary>Ends the guide asked for last, as the overlay's quit will: its listeners hear its type.</summary>
+    public void QuitGuide() => OnQuitGuide?.Invoke(Requests.Count > 0 ? Requests[^1].Type : GuideType.None);
 }
