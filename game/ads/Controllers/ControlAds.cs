@@ -58,13 +58,11 @@ public class ControlAds : Component
     /// <summary>Raised on the main thread with the banner's height in canvas units when the banner is hidden.</summary>
     public event Action<float>? OnBannerInvisibility;
 
-#pragma warning disable CS0067 // the ad layer raises them once the return interstitial shows
     /// <summary>Raised on the main thread when the cover before the return interstitial goes up.</summary>
     public event Action? OnBlackCoverShow;
 
     /// <summary>Raised on the main thread when that cover comes down, just before the interstitial.</summary>
     public event Action? OnBlackCoverHide;
-#pragma warning restore CS0067
 
     /// <summary>
     /// Raised on the SDK's or the ad network's thread when a rewarded video closes, with why it was
@@ -193,6 +191,21 @@ public class ControlAds : Component
             OnBannerInvisibility?.Invoke(bannerHeight);
         }
         Log.Message($"BannerVisibility:{visible}");
+    }
+
+    /// <summary>
+    /// Moves every listener of <paramref name="replaced"/> to this controller, for one that takes the
+    /// place of a running one: the screens that subscribed at their start hear the new one. Main thread.
+    /// </summary>
+    protected void TakeOverListeners(ControlAds replaced)
+    {
+        OnBannerVisibility += Interlocked.Exchange(ref replaced.OnBannerVisibility, null);
+        OnBannerInvisibility += Interlocked.Exchange(ref replaced.OnBannerInvisibility, null);
+        OnBlackCoverShow += Interlocked.Exchange(ref replaced.OnBlackCoverShow, null);
+        OnBlackCoverHide += Interlocked.Exchange(ref replaced.OnBlackCoverHide, null);
+        OnRewardComplete += Interlocked.Exchange(ref replaced.OnRewardComplete, null);
+        OnRewardSuccess += Interlocked.Exchange(ref replaced.OnRewardSuccess, null);
+        OnNativeAdShow += Interlocked.Exchange(ref replaced.OnNativeAdShow, null);
     }
 
     /// <summary>Raises <see cref="OnRewardComplete"/> on the calling thread, as the SDK does on its own.</summary>

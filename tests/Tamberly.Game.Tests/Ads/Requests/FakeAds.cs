@@ -18,13 +18,14 @@ internal sealed class FakeAds : ControlAds
     public int MainThreadId { get; private set; }
 
     /// <summary>
-    /// Replaces the running ad controller with a fake on its object; the old one is destroyed, so
-    /// whatever subscribes from the next frame on hears the fake.
+    /// Replaces the running ad controller with a fake on its object, which takes over its listeners;
+    /// the old one is destroyed.
     /// </summary>
     public static FakeAds Install()
     {
         var old = Instance!;
         var fake = old.SceneObject.AddComponent<FakeAds>();
+        fake.TakeOverListeners(old);
         SceneObject.Destroy(old);
         fake.MainThreadId = Environment.CurrentManagedThreadId;
         return fake;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tamberly.Data;
+using Tamberly.Engine.Scene;
 using Tamberly.Engine.Hosting;
 using Tamberly.Tests.Ads.Requests;
 using Tamberly.Tests.Play.Bonus;
@@ -15,7 +17,7 @@ internal sealed class BarHost : IDisposable
     public BarHost()
     {
         Bonus = new BonusHost();
-        Host.RunFrames(2); // the bar's first frame
+        Host.RunFor(0.3); // the bar's first frame, and the buttons' screen faded in
         Assert.NotNull(Buttons.buttonContent);
     }
 
@@ -74,6 +76,16 @@ internal sealed class BarHost : IDisposable
     {
         Game.bonusWordsCount = count;
         Meter.SetBonusWords(Game.GetBonusCountCurrent(), count, false);
+    }
+
+    /// <summary>A tap at the centre of <paramref name="target"/>, as a finger gives it.</summary>
+    public void Tap(Component target)
+    {
+        var centre = target.Transform.TransformPoint(Vector2.Zero);
+        Host.TouchDown(new Vector2(centre.X, centre.Y));
+        Host.RunFrames(1);
+        Host.TouchUp();
+        Host.RunFrames(1);
     }
 
     public void Dispose() => Bonus.Dispose();
