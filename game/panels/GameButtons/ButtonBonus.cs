@@ -79,9 +79,6 @@ public sealed class ButtonBonus : Component
     /// <summary>The need that fills the meter now.</summary>
     public int Limit => ContrastStrategy.GetNowBonusWordNeed();
 
-    /// <summary>A burst has spent the meter and its coins are not yet paid.</summary>
-    public bool IsCollecting => isCollecting;
-
     protected override void OnCreated()
     {
         count = SceneObject.GetComponentInChildren<Text>(includeInactive: true)!;

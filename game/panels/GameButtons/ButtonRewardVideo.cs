@@ -26,9 +26,6 @@ public sealed class ButtonRewardVideo : Component
 
     private ControlAds? subscribedAds;
 
-    /// <summary>Whether the button is wanted, as last marked.</summary>
-    public bool IsWanted => Volatile.Read(ref flag) == 1;
-
     protected override void OnFirstFrame()
     {
         subscribedAds = ControlAds.instance;
