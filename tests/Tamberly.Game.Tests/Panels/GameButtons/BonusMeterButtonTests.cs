@@ -1,4 +1,6 @@
+using Tamberly.Data;
 using Tamberly.Menus.Popups;
+using Tamberly.Strategy;
 
 namespace Tamberly.Tests.Panels.GameButtons;
 
@@ -208,5 +210,26 @@ public sealed class BonusMeterButtonTests
         Assert.Equal(ButtonBonus.AnimationStyle.BonusExist, meter.animationCurrent);
         bar.Host.RunFor(1.5);
         Assert.Equal((ButtonBonus.AnimationStyle.None, 1f, 0f), (meter.animationCurrent, meter.Transform.localScale.X, meter.imageLight.Alpha));
+    }
+
+    [Fact]
+    public void The_first_bonus_word_found_brings_the_meter_in_with_its_guide_once()
+    {
+        using var bar = new BarHost();
+        bar.Guide.Requests.Clear(); // the first level's own guide
+        var game = bar.Game;
+        game.game = new GameCore(new Status[,] { { new Status('E', 0, 0), new Status('M', 0, 1), new Status('U', 0, 2) } }, [new Word("DOR", 0)], 0, false);
+        bar.Main.levelDatas.bonusWords = new Dictionary<string, bool> { ["emu"] = true };
+        var meter = bar.Meter;
+
+        game.FindBonus();
+        Assert.Equal(0f, meter.group.Alpha);
+        bar.Host.RunFor(0.3);
+
+        var request = Assert.Single(bar.Guide.Requests);
+        Assert.Equal((GuideType.BonusButton, false), (request.Type, request.CanPlay));
+        Assert.Same(meter.SceneObject, Assert.Single(request.Targets));
+        Assert.Equal((1f, true), (meter.group.Alpha, meter.group.Interactable));
+        Assert.True(DataManager.LoadBonusButtonGuide());
     }
 }

@@ -93,6 +93,20 @@ public sealed class ItemButtonTests
         Assert.Single(bar.Guide.Requests);
     }
 
+    [Fact]
+    public void Outside_Normal_every_item_shows_and_is_stored_as_introduced_without_a_guide()
+    {
+        using var bar = new BarHost();
+        bar.Guide.Requests.Clear(); // the first level's own guide
+        bar.Main.gameMode = GameMode.Bible;
+        bar.Game.GameStart();
+        bar.Rebuild();
+
+        Assert.All([bar.Bar.itemMagnifier!, bar.Bar.itemHint!, bar.Bar.itemShuffle!], item => Assert.True(item.SceneObject.ActiveSelf));
+        Assert.All(Enum.GetValues<GameItemType>(), item => Assert.True(DataManager.LoadGameItemEnable(item)));
+        Assert.Empty(bar.Guide.Requests);
+    }
+
     public static TheoryData<GameItemType[], int, GameItemType?> Jiggles => new()
     {
         { [], 0, null },
