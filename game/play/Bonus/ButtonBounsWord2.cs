@@ -10,8 +10,8 @@ using Tamberly.Engine.UI;
 /// </summary>
 public sealed class ButtonBounsWord2 : Component
 {
-    /// <summary>Seconds the bar's smoothing takes to close most of the gap.</summary>
-    public const float SmoothTime = 0.1f;
+    /// <summary>The content it was placed in; not read.</summary>
+    public SceneObject? content;
 
     /// <summary>The text that shows the count.</summary>
     public Text textCount = null!;
@@ -20,20 +20,29 @@ public sealed class ButtonBounsWord2 : Component
     public Image imageProgress = null!;
 
     /// <summary>The fill the bar moves toward.</summary>
-    public float target;
+    public float targetAmount;
 
-    private float velocity;
+    public float velocity;
+
+    /// <summary>Seconds the bar's smoothing takes to close most of the gap.</summary>
+    public float smoothTime = 0.1f;
 
     /// <summary>Sets the bar's fill and its target at once.</summary>
     public void SetAmount(float target)
     {
-        this.target = target;
+        targetAmount = target;
         imageProgress.FillAmount = target;
         velocity = 0f;
     }
 
+    /// <summary>Sets the fill and the target at once to <paramref name="i"/> over <paramref name="j"/>.</summary>
+    public void SetAmount(int i, int j) => SetAmount((float)i / j);
+
+    /// <summary>Points the bar at <paramref name="i"/> over <paramref name="j"/>; it glides there.</summary>
+    public void SetTarget(int i, int j) => targetAmount = (float)i / j;
+
     protected override void OnUpdate()
     {
-        imageProgress.FillAmount = Smoothing.Step(imageProgress.FillAmount, target, ref velocity, SmoothTime, Time.Current!.DeltaTime);
+        imageProgress.FillAmount = Smoothing.Step(imageProgress.FillAmount, targetAmount, ref velocity, smoothTime, Time.Current!.DeltaTime);
     }
 }

@@ -325,7 +325,7 @@ public sealed partial class ControlGame
     private void CollectSelectQuad(List<Point> cells)
     {
         ControlSound.instance?.PlayBonusFound();
-        Vector3 target = CanvasGameButton.instance?.GetButtonBonusTransform().position ?? Vector3.Zero;
+        Vector3 target = CanvasGameButton.instance?.GetButtonBonusTransform()?.position ?? Vector3.Zero;
         for (int k = 0; k < cells.Count; k++)
         {
             QuadAt(cells[k])?.MoveTextBonus(k, target);

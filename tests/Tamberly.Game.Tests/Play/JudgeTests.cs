@@ -1,5 +1,6 @@
 using Tamberly.Data;
 using Tamberly.Strategy;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Play;
 
@@ -33,6 +34,8 @@ public sealed class JudgeTests
         {
             play.Swipe(cat);
             play.Host.RunFor(1);
+            // The first bonus word brings the bonus button's guide.
+            GuideSteps.EndGuides(play.Host);
             play.BonusFound.Clear();
         }
         if (release == "another level word while a guide word is set")
@@ -98,6 +101,7 @@ public sealed class JudgeTests
         using var play = PlayHost.Start(GameMode.Normal, board: Boards.Judge());
         play.Swipe((0, 0), (2, 0));
         play.Host.RunFor(1);
+        GuideSteps.EndGuides(play.Host);
         play.Swipe((0, 0), (2, 0));
         Assert.All(new[] { play.TileAt(0, 0), play.TileAt(1, 0), play.TileAt(2, 0) }, q => Assert.Equal(1, q.rotateMove));
         Assert.Equal(0, play.TileAt(0, 1).rotateMove);

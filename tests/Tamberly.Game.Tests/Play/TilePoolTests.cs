@@ -1,5 +1,6 @@
 using Tamberly.Engine;
 using Tamberly.Tests.Shell;
+using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Play;
 
@@ -33,6 +34,8 @@ public sealed class TilePoolTests
         {
             play.Swipe((0, 0), (2, 0));
             play.Host.RunFor(1);
+            // The first bonus word brings the bonus button's guide.
+            GuideSteps.EndGuides(play.Host);
             play.Swipe((0, 0), (2, 0));
             play.Game.SetQuadGuide("TOE");
             Assert.Contains(play.Game.quads, q => q.rotateMove != 0);

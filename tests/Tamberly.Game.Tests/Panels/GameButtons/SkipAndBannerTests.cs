@@ -1,0 +1,83 @@
+using Tamberly.Data;
+using Tamberly.Menus.Popups;
+using Tamberly.Panels;
+
+namespace Tamberly.Tests.Panels.GameButtons;
+
+public sealed class SkipAndBannerTests
+{
+    [Theory]
+    [InlineData(GameMode.Normal, false, 7, 7, 7, true)]
+    [InlineData(GameMode.Bible, false, 7, 7, 9, true)]
+    [InlineData(GameMode.Normal, false, 7, 7, 6, false)]
+    [InlineData(GameMode.Normal, false, 8, 8, 7, false)]
+    [InlineData(GameMode.Normal, false, 7, 7, null, false)]
+    [InlineData(GameMode.Normal, false, 5, 7, 7, false)]
+    [InlineData(GameMode.Normal, true, 7, 7, 7, false)]
+    [InlineData(GameMode.Twist, false, 7, 7, 7, false)]
+    [InlineData(GameMode.DailyChallenge, false, 7, 7, 7, false)]
+    public void The_skip_button_is_for_the_newest_level_of_Normal_or_Bible_while_its_record_has_not_been_passed(
+        GameMode mode, bool allComplete, int level, int unlock, int? recordLevel, bool enabled)
+    {
+        using var bar = new BarHost();
+        var main = bar.Main;
+        main.gameMode = mode;
+        if (mode != GameMode.DailyChallenge)
+        {
+            main.SetUnlock(mode, unlock);
+            main.SetLevel(mode, level);
+            main.SetIsAllComplete(mode, allComplete);
+        }
+        if (recordLevel is { } stored)
+        {
+            DataManager.SaveData(FileManager.Prefs.skipLevelButtonEnable, new SkipLevelButtonListenerBase.Data(SkipLevelButtonListenerBase.EventType.ManyErrors, stored),
+                LocalizationManager.Instance.language, mode);
+        }
+
+        Assert.Equal(enabled, bar.Buttons.IsEnableSkipLevelButton());
+    }
+
+    [Fact]
+    public void The_skip_record_is_stored_for_the_language_and_mode_as_type_and_level_and_reads_as_long_time_on_no_level_when_absent()
+    {
+        using var bar = new BarHost();
+        var language = LocalizationManager.Instance.language;
+        Assert.Equal((SkipLevelButtonListenerBase.EventType.LongTime, -1),
+            (CanvasGameButton.LoadSkipLevelButtonEnable().type, CanvasGameButton.LoadSkipLevelButtonEnable().level));
+        int shows = 0;
+        bar.Buttons.OnSkipLevelButtonShow += () => shows++;
+
+        bar.Buttons.SetSkipLevelButtonEnable(new SkipLevelButtonListenerBase.Data(SkipLevelButtonListenerBase.EventType.LongTime, 0));
+        bar.Host.RunFor(0.5);
+
+        Assert.Equal("{\"type\":0,\"level\":0}",
+            GamePreferences.Store.GetString(DataManager.GetDataKey("skip_level_button_enable", language, GameMode.Normal), ""));
+        Assert.Equal("", GamePreferences.Store.GetString(DataManager.GetDataKey("skip_level_button_enable", language, GameMode.Bible), ""));
+        var skip = bar.Buttons.skipLevelButton!;
+        Assert.Equal((1, 1f), (shows, skip.canvasGroup.Alpha));
+        bar.Tap(skip);
+        Assert.Equal([new PopBoxRequest(PopBoxEnum.SkipLevel, null)], bar.PopBox.Requests);
+
+        bar.Buttons.SetSkipLevelButtonEnable(new SkipLevelButtonListenerBase.Data(SkipLevelButtonListenerBase.EventType.ManyProps, -1));
+        bar.Host.RunFor(0.5);
+        Assert.Equal((1, 0f), (shows, skip.canvasGroup.Alpha));
+    }
+
+    [Fact]
+    public void A_bar_built_under_a_banner_stands_above_it_and_comes_back_down_when_the_banner_hides()
+    {
+        using var bar = new BarHost();
+        var ads = bar.InstallAds();
+        float rest = bar.Bar.rect.anchoredPosition.Y;
+        Assert.Equal(PanelTemplates.ButtonBarCentreY - 100f, rest);
+
+        ads.ShowBanner(150f);
+        bar.Rebuild();
+        Assert.Equal(rest + 150f, bar.Bar.rect.anchoredPosition.Y);
+        ads.HideBanner();
+
+        Assert.Equal(rest, bar.Bar.rect.anchoredPosition.Y);
+        ads.ShowBanner(150f);
+        Assert.Equal(rest + 150f, bar.Bar.rect.anchoredPosition.Y);
+    }
+}
