@@ -23,6 +23,9 @@ public sealed class ResourceStore
 
     private readonly TextureRegistry textures;
     private readonly ConcurrentDictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+
+    // Sprites by the path they were asked for, so that a UI built again and again does not look for its files each time.
+    private readonly ConcurrentDictionary<string, Sprite> spritesByPath = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, byte> warned = new(StringComparer.Ordinal);
     private readonly Lazy<string> realRoot;
     private readonly SpriteBorders borders;
@@ -54,8 +57,17 @@ public sealed class ResourceStore
     /// <summary>Loads and decodes a PNG; the same path gives the same sprite object every time.</summary>
     public Sprite? LoadSprite(string path)
     {
+        if (spritesByPath.TryGetValue(path, out var known))
+        {
+            return known;
+        }
         var file = Locate(path, SpriteEndings, "sprite");
-        return file is null ? null : LoadSpriteFile(file);
+        var sprite = file is null ? null : LoadSpriteFile(file);
+        if (sprite is not null)
+        {
+            spritesByPath.TryAdd(path, sprite);
+        }
+        return sprite;
     }
 
     /// <summary>
