@@ -4,8 +4,8 @@ using BenchmarkDotNet.Attributes;
 namespace Tamberly.Bench.Play;
 
 /// <summary>
-/// Cost of one headless frame of the game screen with a board of about 60 tiles, the panel stand-ins and
-/// a full tile pool: at rest, and with a finger held on the board that slides along its bottom row, one
+/// Cost of one headless frame of the game screen with a board of about 60 or 70 tiles, the word panel laid
+/// out, the button bar built and a full tile pool: at rest, and with a finger held on the board that slides along its bottom row, one
 /// cell a frame back and forth, so that the selection changes in every frame. The allocation column is
 /// bytes per frame; the goal is none at rest. <see cref="SelectionCallsOnly"/> gives, apart, what the
 /// board's own selection calls make as the play loop calls them in each touch frame.
@@ -21,10 +21,13 @@ public class PlayFrameBench
     private int step;
     private readonly List<Point> path = [];
 
+    [Params(60, 70)]
+    public int Letters { get; set; }
+
     [GlobalSetup(Targets = [nameof(AtRest), nameof(SelectionCallsOnly)])]
     public void Setup()
     {
-        level = PlayLevel.Open();
+        level = PlayLevel.Open(Letters);
         game = level.Game;
         row = level.BottomRow();
     }

@@ -7,8 +7,9 @@ using Tamberly.Shell;
 namespace Tamberly.Bench.Play;
 
 /// <summary>
-/// The real game headless on the Normal level whose words come closest to 60 letters, laid out on a
-/// board made here from a fixed seed, with the tile pool filled and play begun.
+/// The real game headless on the Normal level whose words come closest to a number of letters (60 unless
+/// said), laid out on a board made here from a fixed seed, with the tile pool filled, the word panel and
+/// the button bar built, and play begun.
 /// </summary>
 internal sealed class PlayLevel : IDisposable
 {
@@ -23,7 +24,7 @@ internal sealed class PlayLevel : IDisposable
 
     public ControlGame Game => ControlGame.instance!;
 
-    public static PlayLevel Open()
+    public static PlayLevel Open(int letters = 60)
     {
         var level = new PlayLevel(new LoadingRun());
         var host = level.Host;
@@ -31,11 +32,19 @@ internal sealed class PlayLevel : IDisposable
         var hub = ControlMain.Instance!;
         var game = level.Game;
         level.Wait(() => game.isStart, 30);
+        // The first run's level guides its first word; the guide ends as a swipe of that word ends it.
+        while (CanvasGuide.Instance is { IsGuiding: true } guide)
+        {
+            game.isGuideMode = guide.HasOtherGuide();
+            game.ClearQuadGuide();
+            guide.QuitGuide();
+            host.RunFor(1);
+        }
         hub.CanvasBack();
         host.RunFor(1);
 
         var levels = hub.levelDatas.levelWords;
-        int index = Enumerable.Range(0, levels.Count).MinBy(k => Math.Abs(levels[k].Sum(w => w.word.Length) - 60));
+        int index = Enumerable.Range(0, levels.Count).MinBy(k => Math.Abs(levels[k].Sum(w => w.word.Length) - letters));
         hub.SetUnlock(GameMode.Normal, index);
         hub.SetLevel(GameMode.Normal, index);
         hub.StartNormal();
@@ -48,7 +57,7 @@ internal sealed class PlayLevel : IDisposable
         game.listComplete = [.. words.Select(w => w.word)];
         level.Wait(() => game.isStart, 10);
         host.RunFor(2);
-        Console.WriteLine($"// {game.quads.Count} tiles on {board.dataWidth} x {board.dataHeight}, pool {game.quadPool.Count}");
+        Console.WriteLine($"// {letters} letters asked: {game.quads.Count} tiles on {board.dataWidth} x {board.dataHeight}, pool {game.quadPool.Count}");
         return level;
     }
 
