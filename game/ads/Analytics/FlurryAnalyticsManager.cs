@@ -59,6 +59,15 @@ public static class FlurryAnalyticsManager
     /// <summary>A theme just unlocked, by its position.</summary>
     public static void LogThemeUnlocked(int themeIndex) => Send("ThemeUnlocked", ("which", themeIndex.ToString(CultureInfo.InvariantCulture)));
 
+    public static void LogTapNormal() => Send("TapNormal");
+
+    public static void LogTapBible() => Send("TapBible");
+
+    public static void LogTapChallenge() => Send("TapChallenge");
+
+    /// <summary>The main menu's promoted-app icon was tapped.</summary>
+    public static void LogTapAdsIcon(string packageName) => Send("TapAdsIcon", ("pkg", packageName));
+
     private static void Send(string name, params (string Key, string Value)[] values)
     {
         var services = GameServices.Current;
