@@ -9,8 +9,8 @@ using Tamberly.Shell.Loading;
 namespace Tamberly.Menus.MainMenu;
 
 /// <summary>
-/// The main menu's template: the logo, the corner buttons (Settings and Theme at the left, the
-/// promoted app at the right, Levels in the bottom bar), and the column of the Start-and-Daily block
+/// The main menu's template: the logo, the corner buttons (Settings at the top left, the promoted
+/// app at the top right, Levels and Theme in the bottom bar), and the column of the Start-and-Daily block
 /// and the Bible and Twist rows below the middle. Corner buttons sit at mirror-symmetric places, so
 /// their slide-in starts off screen.
 /// </summary>
@@ -28,10 +28,10 @@ public static class MainMenuTemplates
     public static readonly AppInfo[] PromotedApps = [];
 
     public const float ColumnWidth = 640f;
-    public const float StartHeight = 190f;
-    public const float DailyHeight = 150f;
-    public const float BlockHeight = 400f;
-    public const float ModeRowHeight = 170f;
+    public const float StartHeight = 210f;
+    public const float DailyHeight = 160f;
+    public const float BlockHeight = 430f;
+    public const float ModeRowHeight = 190f;
 
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
@@ -53,12 +53,12 @@ public static class MainMenuTemplates
         menu.logoAnimation = logo.GetComponent<LogoAnimation>();
 
         menu.rectSettings = RoundButton(root, "ButtonSetting", "icon_settings", AnchorPreset.TopLeft, 120, -140, menu.OnClickButtonSetting);
-        menu.rectTheme = RoundButton(root, "ButtonTheme", "icon_theme", AnchorPreset.TopLeft, 120, -320, menu.OnClickButtonTheme);
         menu.buttonAppAd = BuildButtonAppAd(root, PromotedApps);
 
         var bottom = root.Child("Bottom").Anchor(AnchorPreset.HorizontalStretchBottom).Size(0, 260);
         menu.bottom = bottom.Transform;
         menu.rectLevels = RoundButton(bottom, "ButtonLevel", "icon_trophy", AnchorPreset.BottomLeft, 130, 130, menu.OnClickButtonLevel);
+        menu.rectTheme = RoundButton(bottom, "ButtonTheme", "icon_theme", AnchorPreset.BottomRight, -130, 130, menu.OnClickButtonTheme);
 
         var buttons = root.Child("Buttons").Anchor(AnchorPreset.Center).Size(ColumnWidth, BlockHeight + 2 * ModeRowHeight).Offset(0, -75);
         menu.buttons = buttons.Transform;
@@ -108,11 +108,15 @@ public static class MainMenuTemplates
 
         var start = Templates.Instantiate(ButtonNormal.Prefab, root).GetComponent<ButtonNormal>()!;
         start.SceneObject.Name = "ButtonStart";
-        start.SceneObject.Anchor(AnchorPreset.TopCenter).Size(560, StartHeight).Offset(0, -10);
+        start.SceneObject.Anchor(AnchorPreset.TopCenter).Size(600, StartHeight).Offset(0, -10);
+        // The block hides by its group, which also makes the button non-interactable; with a disabled
+        // sprite the theme's re-skin would take that sprite for the normal one while the menu is hidden.
+        start.button.DisabledSprite = null;
+        start.spriteDisable = null;
         start.SetSpriteType(1).SetTextKey("Level", ["1"]).SetOnClick(menu.OnClickButtonStart);
         block.buttonStartText = start.textLocalization!;
 
-        var daily = root.Child("ButtonDaily").Anchor(AnchorPreset.BottomCenter).Size(420, DailyHeight).Offset(0, 30);
+        var daily = root.Child("ButtonDaily").Anchor(AnchorPreset.BottomCenter).Size(440, DailyHeight).Offset(0, 30);
         daily.AddButton(() =>
         {
             ControlSound.instance?.PlayClick();
@@ -149,7 +153,7 @@ public static class MainMenuTemplates
     {
         var row = column.Child(name + "Layout").Size(ColumnWidth, ModeRowHeight);
         Preferred(row, ColumnWidth, ModeRowHeight);
-        var obj = row.Child("Button" + name).Anchor(AnchorPreset.Center).Size(520, 150);
+        var obj = row.Child("Button" + name).Anchor(AnchorPreset.Center).Size(540, 165);
         var block = obj.AddComponent<ButtonBible>();
         block.rect = obj.Transform;
         block.group = obj.AddCanvasGroup(alpha: 0f, interactable: false);
