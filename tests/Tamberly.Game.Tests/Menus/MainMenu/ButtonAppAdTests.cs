@@ -1,6 +1,5 @@
 using System.Globalization;
 using Tamberly.Data;
-using Tamberly.Manage;
 using Tamberly.Menus.MainMenu;
 
 namespace Tamberly.Tests.Menus.MainMenu;
@@ -160,7 +159,7 @@ public sealed class ButtonAppAdTests
         app.Game.Tap(button.rectTransform);
 
         Assert.Equal(["https://store.example.org/store/apps/details?id=com.example.word_two"], opener.Opened.Select(u => u.AbsoluteUri));
-        var tap = Assert.Single(FlurryAnalyticsManager.RecordedEvents, e => e.Name == "TapAdsIcon");
+        var tap = Assert.Single(MenuAnalytics.Events, e => e.Name == "TapAdsIcon");
         Assert.Equal("com.example.word_two", tap.Parameters["pkg"]);
         Assert.True(app.Game.Main.isCancelInterstitial);
     }

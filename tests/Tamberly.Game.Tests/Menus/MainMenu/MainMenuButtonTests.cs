@@ -1,6 +1,5 @@
 using Tamberly.Data;
 using Tamberly.Engine.Scene;
-using Tamberly.Manage;
 
 namespace Tamberly.Tests.Menus.MainMenu;
 
@@ -27,7 +26,7 @@ public sealed class MainMenuButtonTests
         game.Tap(RectOf(game.Menu, MenuButton.Start));
 
         Assert.Equal((ControlCanvasState.Other, GameMode.Normal, 3), (game.Main.CanvasState, game.Main.gameMode, game.Main.normalUnlockData.level));
-        Assert.Contains(FlurryAnalyticsManager.RecordedEvents, e => e.Name == "TapNormal");
+        Assert.Equal(["TapNormal"], MenuAnalytics.Taps());
     }
 
     // Every mode start from the menu comes back to the menu on the back key.
@@ -42,13 +41,12 @@ public sealed class MainMenuButtonTests
         game.Main.normalUnlockData.unlock = 30;
         game.Redisplay();
         game.Main.previousState = ControlCanvasState.Other;
-        int taps = FlurryAnalyticsManager.RecordedEvents.Count(e => e.Name.StartsWith("Tap", StringComparison.Ordinal));
+        int taps = MenuAnalytics.Taps().Count;
 
         game.Tap(RectOf(game.Menu, button));
 
         Assert.Equal((ControlCanvasState.Main, ControlCanvasState.Other, mode), (game.Main.previousState, game.Main.CanvasState, game.Main.gameMode));
-        var newTaps = FlurryAnalyticsManager.RecordedEvents.Where(e => e.Name.StartsWith("Tap", StringComparison.Ordinal)).Skip(taps).Select(e => e.Name);
-        Assert.Equal(tap is null ? [] : [tap], newTaps);
+        Assert.Equal(tap is null ? [] : [tap], MenuAnalytics.Taps().Skip(taps));
         game.Hub.RunUntilState(ControlCanvasState.Game);
         game.Hub.Host.PressBack();
         game.Hub.RunUntilState(ControlCanvasState.Main);

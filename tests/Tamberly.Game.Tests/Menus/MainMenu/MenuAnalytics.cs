@@ -1,0 +1,13 @@
+using Tamberly.Manage;
+
+namespace Tamberly.Tests.Menus.MainMenu;
+
+/// <summary>The one place the menu's tests read the analytics events sent: names with their parameters, oldest first.</summary>
+internal static class MenuAnalytics
+{
+    public static IReadOnlyList<(string Name, IReadOnlyDictionary<string, string> Parameters)> Events =>
+        [.. FlurryAnalyticsManager.RecordedEvents.Select(e => (e.Name, e.Parameters))];
+
+    /// <summary>The names of the tap events sent.</summary>
+    public static List<string> Taps() => [.. Events.Select(e => e.Name).Where(n => n.StartsWith("Tap", StringComparison.Ordinal))];
+}
