@@ -10,10 +10,10 @@ using Tamberly.Shell;
 using Tamberly.Tools;
 
 /// <summary>
-/// The main menu: Start with its level, Daily, Bible and Twist in a column that makes room for the
-/// banner, the Levels, Theme and Settings buttons and the promoted-app button under the logo. It runs
-/// the end of start-up, and it shows, hides and locks its buttons on the orders of the hub, which
-/// decides the gates. Main thread only.
+/// The main menu: under the logo, Start with its level, Daily, Bible and Twist in a column that makes
+/// room for the banner; Settings, Levels, Theme and the promoted-app button at the edges. It runs the
+/// end of start-up, and it shows, hides and locks its buttons on the orders of the hub, which decides
+/// the gates. Main thread only.
 /// </summary>
 public sealed partial class CanvasMain : Component
 {

@@ -42,13 +42,18 @@ public sealed class MainMenuHandOverTests : IDisposable
         double turnStart = host.Time.GameTime;
         Assert.True(host.RunUntil(() => CanvasLoading.Instance == null, 3));
         double turn = host.Time.GameTime - turnStart;
+        // The corner buttons slide in from their mirror places: Settings from the left, Levels from below.
+        var menu = CanvasMain.instance;
+        var (settings, levels) = (menu.rectSettings!.anchoredPosition, menu.rectLevels!.anchoredPosition);
         host.RunFor(1);
+        Assert.True(settings.X < 0 && levels.Y < 0, $"Settings at {settings}, Levels at {levels}");
+        Assert.Equal((120f, 130f), (menu.rectSettings.anchoredPosition.X, menu.rectLevels.anchoredPosition.Y));
 
         // The main scene comes up in the frame it activates; the menu waits one frame from there.
         Assert.Equal(activated + 1, stopped);
         Assert.InRange(turn, 1.0, 1.0 + 2 * host.FixedStep.TotalSeconds);
         Assert.Equal(ControlCanvasState.Main, ControlMain.Instance!.CanvasState);
-        Assert.Equal(1f, CanvasMain.instance.canvasAlpha.Group.Alpha);
+        Assert.Equal(1f, menu.canvasAlpha.Group.Alpha);
         Assert.DoesNotContain(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("id ", StringComparison.Ordinal));
     }
 }
