@@ -38,6 +38,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == Startup.MenuStartup.Switch)
+        {
+            Startup.MenuStartup.Run(args);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

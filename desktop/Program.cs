@@ -141,11 +141,12 @@ public static class Program
 
     /// <summary>
     /// Hands the game what its static classes reach the platform through: the save root, the
-    /// preferences store, the game context and the localised texts of its messages.
+    /// preferences store, the game context, the localised texts of its messages and the link opener.
     /// </summary>
     internal static void HandServicesToGame(string dataPath, IPreferences preferences)
     {
         FileManager.InitPersistentDataPath(dataPath);
+        LinkOpener.Service = new DesktopLinkOpener();
         GamePreferences.Store = preferences;
         DataManager.Context = new GameContext();
         Toast.Localize = static (key, values) => LocalizationManager.Instance.GetText(key, values);

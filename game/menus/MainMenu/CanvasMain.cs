@@ -1,60 +1,82 @@
 using System.Collections;
-using System.Globalization;
+using System.Numerics;
 using Tamberly;
-using Tamberly.Data;
-using Tamberly.Engine;
+using Tamberly.Engine.Animation;
 using Tamberly.Engine.Scene;
-using Tamberly.Engine.Timing;
+using Tamberly.Engine.UI;
+using Tamberly.Engine.UI.Layout;
+using Tamberly.Menus.MainMenu;
 using Tamberly.Shell;
 using Tamberly.Tools;
 
 /// <summary>
-/// Stands in for the main menu until it is built: the end of start-up as the menu runs it, and four
-/// plain mode buttons (Start with its level, Daily, Bible, Twist) that start their modes or, while
-/// locked, say after which level they open, under the logo. The menu fades in and out as a whole.
-/// Main thread only.
+/// The main menu: under the logo, Start with its level, Daily, Bible and Twist in a column that makes
+/// room for the banner; Settings, Levels, Theme and the promoted-app button at the edges. It runs the
+/// end of start-up, and it shows, hides and locks its buttons on the orders of the hub, which decides
+/// the gates. Main thread only.
 /// </summary>
-public sealed class CanvasMain : Component
+public sealed partial class CanvasMain : Component
 {
-    /// <summary>The shortest time between two toasts of locked buttons.</summary>
+    /// <summary>The shortest span of real time between two toasts of locked buttons, in seconds.</summary>
     public const float LockedToastInterval = 1.5f;
 
-    public CanvasAlpha canvasAlpha = null!;
+    /// <summary>Seconds between the pops of the block and the two mode buttons.</summary>
+    public const float PopStagger = 0.2f;
 
-    /// <summary>The menu's logo, which starts where the loading logo stood.</summary>
+    /// <summary>Seconds of the corner buttons' slide-in at the first display.</summary>
+    public const float SlideInSeconds = 0.5f;
+
+    public ControlMain? controlMain;
+    public CanvasAlpha canvasAlpha = null!;
+    public RectTransform? rectSettings;
+    public RectTransform? rectLevels;
+    public RectTransform? rectTheme;
     public LogoAnimation? logoAnimation;
 
-    /// <summary>The column of mode buttons, which makes room for the banner.</summary>
-    public RectTransform? rectButtons;
+    /// <summary>The rectangle that holds the button column.</summary>
+    public RectTransform buttons = null!;
 
-    public ButtonNormal buttonStart = null!;
-    public ButtonNormal buttonDaily = null!;
-    public ButtonNormal buttonBible = null!;
-    public ButtonNormal buttonTwist = null!;
+    /// <summary>The button column.</summary>
+    public VerticalLayoutGroup buttonGroup = null!;
 
-    /// <summary>The Normal level index the start button starts.</summary>
+    public SceneObject bibleLayout = null!;
+    public SceneObject twistLayout = null!;
+    public StartAndDaily startAndDaily = null!;
+    public ButtonBible buttonBible = null!;
+    public ButtonBible buttonTwist = null!;
+    public ButtonAppAd? buttonAppAd;
+
+    /// <summary>The bottom bar, moved up while the banner shows.</summary>
+    public RectTransform? bottom;
+
+    /// <summary>The Normal level index the start button plays.</summary>
     public int levelUnlock;
 
-    public bool isDailyEnable;
-    public bool isBibleEnable;
-    public bool isTwistEnable;
+    /// <summary>Seconds of real time at the last locked toast; far back, so the first tap passes.</summary>
+    public float toastTime = -100f;
 
-    private double lastLockedToast = double.NegativeInfinity;
-    private bool showBible = true;
-    private bool showTwist = true;
+    public bool dailyEnable;
+    public bool bibleEnable;
+    public bool twistEnable;
 
     /// <summary>The main menu of the running engine, or null.</summary>
     public static CanvasMain? instance => SceneSingleton.Get<CanvasMain>();
 
+    private ControlMain? Hub => controlMain is { IsDestroyed: false } ? controlMain : ControlMain.Instance;
+
     protected override void OnCreated()
     {
         SceneSingleton.Set(this);
+    }
+
+    protected override void OnFirstFrame()
+    {
         if (ControlAds.Instance is { } ads)
         {
             ads.OnBannerVisibility += BannerVisibilityHandler;
             ads.OnBannerInvisibility += BannerInvisibilityHandler;
         }
-        // The engine draws canvas units as world units, so there is no camera to size here.
+        // World units are canvas units by construction here, so there is no camera to size.
         StartSequence(FinishStartUp());
     }
 
@@ -68,21 +90,7 @@ public sealed class CanvasMain : Component
         SceneSingleton.Clear(this);
     }
 
-    /// <summary>The banner came up: the buttons move up by its height.</summary>
-    public void BannerVisibilityHandler(float height) => MoveButtons(height);
-
-    /// <summary>The banner went: the buttons move back down by its height.</summary>
-    public void BannerInvisibilityHandler(float height) => MoveButtons(-height);
-
-    private void MoveButtons(float dy)
-    {
-        if (rectButtons is { } rect)
-        {
-            rect.anchoredPosition = rect.anchoredPosition with { Y = rect.anchoredPosition.Y + dy };
-        }
-    }
-
-    /// <summary>The end of start-up: one more spinner turn, then the menu's first display.</summary>
+    /// <summary>The end of start-up: a frame, the stopwatch, the open ad, one more spinner turn, then the first display.</summary>
     private IEnumerator FinishStartUp()
     {
         yield return null;
@@ -93,7 +101,7 @@ public sealed class CanvasMain : Component
         {
             yield return loading.DoLoadingAnimation();
         }
-        var hub = ControlMain.Instance;
+        var hub = Hub;
         hub?.BeforeFirstDisplayCanvasMain();
         hub?.DisplayCanvasMain(true);
         if (loading is not null)
@@ -102,10 +110,14 @@ public sealed class CanvasMain : Component
         }
     }
 
-    /// <summary>The menu's first display: the logo glides from the loading logo's place, and the menu is opaque.</summary>
+    /// <summary>The first display: the logo glides from the loading logo, the corner buttons slide in, the menu is opaque.</summary>
     public void Init()
     {
         InitLogo();
+        SlideIn(rectSettings, mirrorX: true);
+        SlideIn(rectTheme, mirrorX: true);
+        SlideIn(buttonAppAd?.rectTransform, mirrorX: true);
+        SlideIn(rectLevels, mirrorX: false);
         canvasAlpha.Group.Alpha = 1f;
     }
 
@@ -116,33 +128,62 @@ public sealed class CanvasMain : Component
             return;
         }
         var position = loadingLogo.anchoredPosition;
-        logoAnimation.Init(new System.Numerics.Vector2(position.X, position.Y), loadingLogo.localScale);
+        logoAnimation.Init(new Vector2(position.X, position.Y), loadingLogo.localScale);
         logoAnimation.PlayAnimation();
     }
 
+    // From the mirror image of its place (x or y negated) to its place.
+    private static void SlideIn(RectTransform? rect, bool mirrorX)
+    {
+        if (rect is null)
+        {
+            return;
+        }
+        Vector3 place = rect.anchoredPosition;
+        rect.anchoredPosition = mirrorX ? place with { X = -place.X } : place with { Y = -place.Y };
+        rect.AnchoredMoveTo(place, SlideInSeconds).SetEase(Ease.InOutSine);
+    }
+
+    /// <summary>Shows the menu with the block and the mode buttons popping in one after another.</summary>
     public void Display()
     {
         CancelInvoke();
         canvasAlpha.Display();
-        ShowModeButtons();
+        foreach (ModeBlock block in Blocks)
+        {
+            Tweens.Kill(block.rect);
+            block.rect.localScale = new Vector3(ModeBlock.HiddenScale);
+        }
+        Invoke(nameof(PopStartAndDaily), PopStagger);
+        Invoke(nameof(PopBible), 2 * PopStagger);
+        Invoke(nameof(PopTwist), 3 * PopStagger);
+        PlayParticle();
         logoAnimation?.PlayJump();
     }
 
+    /// <summary>Shows the menu and its buttons at once.</summary>
     public void DisplayWithoutAnimation()
     {
         CancelInvoke();
         canvasAlpha.Display();
-        ShowModeButtons();
+        foreach (ModeBlock block in Blocks)
+        {
+            block.Show();
+        }
+        PlayParticle();
+        logoAnimation?.PlayJump();
     }
 
+    /// <summary>Hides the menu and its buttons.</summary>
     public void Disappear()
     {
         CancelInvoke();
         canvasAlpha.Disappear();
-        buttonStart.SceneObject.SetActive(false);
-        buttonDaily.SceneObject.SetActive(false);
-        buttonBible.SceneObject.SetActive(false);
-        buttonTwist.SceneObject.SetActive(false);
+        foreach (ModeBlock block in Blocks)
+        {
+            block.Hide();
+        }
+        buttonAppAd?.particle?.StopAndClear();
     }
 
     /// <summary>Hidden at once, and fading out from there.</summary>
@@ -152,141 +193,51 @@ public sealed class CanvasMain : Component
         canvasAlpha.Disappear();
     }
 
-    /// <summary>The Normal level index the start button shows and starts.</summary>
+    public void PopStartAndDaily() => startAndDaily.Pop();
+
+    public void PopBible() => buttonBible.Pop();
+
+    public void PopTwist() => buttonTwist.Pop();
+
+    private ModeBlock[] Blocks => [startAndDaily, buttonBible, buttonTwist];
+
+    private void PlayParticle()
+    {
+        if (buttonAppAd is { } app && app.SceneObject.ActiveInHierarchy)
+        {
+            app.particle?.Play();
+        }
+    }
+
+    /// <summary>The Normal level index Start plays; the button shows its number.</summary>
     public void SetLevel(int level)
     {
         levelUnlock = level;
-        var text = LocalizationManager.Instance.GetText("Level", (level + 1).ToString(CultureInfo.InvariantCulture));
-        buttonStart.SetText(text);
+        startAndDaily.SetLevel(level);
     }
 
-    public void SetButtonDailyEnable(bool enable)
+    public void SetButtonDailyEnable(bool flag)
     {
-        isDailyEnable = enable;
-        SetLook(buttonDaily, enable);
+        dailyEnable = flag;
+        startAndDaily.SetButtonDailyEnable(flag);
     }
 
     public void SetButtonBibleEnable(bool show, bool enable)
     {
-        isBibleEnable = enable;
-        showBible = show;
-        buttonBible.SceneObject.SetActive(show);
-        SetLook(buttonBible, enable);
+        bibleLayout.SetActive(show);
+        bibleEnable = enable;
+        buttonBible.SetEnable(enable);
+        UpdateButtonGroupPosition();
     }
 
     public void SetButtonTwistEnable(bool show, bool enable)
     {
-        isTwistEnable = enable;
-        showTwist = show;
-        buttonTwist.SceneObject.SetActive(show);
-        SetLook(buttonTwist, enable);
+        twistLayout.SetActive(show);
+        twistEnable = enable;
+        buttonTwist.SetEnable(enable);
+        UpdateButtonGroupPosition();
     }
 
-    /// <summary>The enabled look (full colour) or the locked one (greyed, the text at half alpha).</summary>
-    private static void SetLook(ButtonNormal button, bool enable)
-    {
-        if (button.button.TargetGraphic is { } graphic)
-        {
-            float grey = enable ? 1f : 0.9f;
-            graphic.Color = new Color(grey, grey, grey, 1f);
-        }
-        button.textButton.Color = button.textButton.Color with { a = enable ? 1f : 0.5f };
-    }
-
-    /// <summary>Refreshes the menu's localised pictures; the stand-in has none.</summary>
-    public void RefreshLocalizations()
-    {
-    }
-
-    private void ShowModeButtons()
-    {
-        buttonStart.SceneObject.SetActive(true);
-        buttonDaily.SceneObject.SetActive(true);
-        buttonBible.SceneObject.SetActive(showBible);
-        buttonTwist.SceneObject.SetActive(showTwist);
-    }
-
-    public void OnClickButtonStart()
-    {
-        var hub = ControlMain.Instance;
-        if (hub is null)
-        {
-            return;
-        }
-        hub.previousState = ControlCanvasState.Main;
-        if (hub.LevelCheck())
-        {
-            hub.SetLevel(GameMode.Normal, levelUnlock);
-            hub.StartNormal();
-        }
-        else
-        {
-            hub.ResetLevel();
-            hub.ShowCanvasLevel();
-        }
-    }
-
-    public void OnClickButtonDaily()
-    {
-        var hub = ControlMain.Instance;
-        if (hub is null)
-        {
-            return;
-        }
-        if (!isDailyEnable)
-        {
-            ShowLockedToast(DataManager.Context.Config.game.challengeEnableLevel);
-            return;
-        }
-        if (hub.DailyChallengeInfo.isCompleted)
-        {
-            CanvasCalendar.instance?.ShowCanvasCalendar(CanlendarRequestSource.Main);
-            return;
-        }
-        hub.previousState = ControlCanvasState.Main;
-        hub.StartDailyChallenge(hub.DailyChallengeInfo.time.Day);
-    }
-
-    public void OnClickButtonBible()
-    {
-        var hub = ControlMain.Instance;
-        if (hub is null)
-        {
-            return;
-        }
-        if (!isBibleEnable)
-        {
-            ShowLockedToast(DataManager.Context.Config.game.bibleEnableLevel);
-            return;
-        }
-        hub.previousState = ControlCanvasState.Main;
-        hub.StartBible();
-    }
-
-    public void OnClickButtonTwist()
-    {
-        var hub = ControlMain.Instance;
-        if (hub is null)
-        {
-            return;
-        }
-        if (!isTwistEnable)
-        {
-            ShowLockedToast(DataManager.Context.Config.game.twistEnableLevel);
-            return;
-        }
-        hub.previousState = ControlCanvasState.Main;
-        hub.StartTwist();
-    }
-
-    private void ShowLockedToast(int configuredLevel)
-    {
-        double now = Time.Current?.GameTime ?? 0d;
-        if (now - lastLockedToast < LockedToastInterval)
-        {
-            return;
-        }
-        lastLockedToast = now;
-        ControlMain.Instance?.ShowToast(["Unlocked after completing level xxx.", (configuredLevel - 1).ToString(CultureInfo.InvariantCulture)]);
-    }
+    /// <summary>Lays the Daily button out again for the current language.</summary>
+    public void RefreshLocalizations() => startAndDaily.buttonDaily.RefreshImage();
 }

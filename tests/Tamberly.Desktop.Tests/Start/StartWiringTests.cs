@@ -17,7 +17,7 @@ public sealed class StartWiringTests : IDisposable
     }
 
     [Fact]
-    public void The_game_gets_the_save_root_the_preferences_the_context_and_localised_messages()
+    public void The_game_gets_the_save_root_the_preferences_the_context_localised_messages_and_the_link_opener()
     {
         string data = folder.File("data");
         var preferences = new MemoryPreferences();
@@ -30,5 +30,6 @@ public sealed class StartWiringTests : IDisposable
         Assert.Same(preferences, GamePreferences.Store);
         Assert.IsType<GameContext>(DataManager.Context);
         Assert.Equal("Hello you", Toast.Localize!("Greeting", ["you"]));
+        Assert.IsType<DesktopLinkOpener>(LinkOpener.Service);
     }
 }

@@ -39,7 +39,7 @@ public sealed class HubRoadTests
         Assert.False(hub.Game.isStart);
         hub.Host.RunFor(1);
         Assert.Equal(1f, menu.canvasAlpha.Group.Alpha);
-        Assert.Equal("Level 1", menu.buttonStart.textButton.Value);
+        Assert.Equal("Level 1", menu.startAndDaily.buttonStartText.GameText!.Value);
     }
 
     [Fact]

@@ -11,22 +11,22 @@ public sealed class HubStandInTests
     {
         using var hub = new HubHost().ToMainMenu();
         var menu = CanvasMain.instance!;
-        Assert.False(menu.isBibleEnable);
+        Assert.False(menu.bibleEnable);
 
         List<string> Toasts() => [.. hub.Host.FindAll<Toast>().Select(t => t.textMessage!.Value)];
-        menu.buttonBible.OnClickButton();
+        menu.OnClickButtonBible();
         hub.Host.RunFor(1);
-        menu.buttonBible.OnClickButton();
+        menu.OnClickButtonBible();
         Assert.Equal(["Unlocked after completing level 10."], Toasts());
         Assert.Same(hub.Game.canvasAnimation1, hub.Host.FindAll<Toast>()[0].SceneObject.Parent);
         hub.Host.RunFor(0.6);
-        menu.buttonTwist.OnClickButton();
+        menu.OnClickButtonTwist();
         Assert.Equal(["Unlocked after completing level 20."], Toasts().TakeLast(1));
         Assert.Equal(ControlCanvasState.Main, hub.Main.CanvasState);
 
         hub.Main.normalUnlockData.unlock = 30;
         hub.Main.CheckBibleEnable();
-        menu.buttonBible.OnClickButton();
+        menu.OnClickButtonBible();
         Assert.Equal((ControlCanvasState.Other, GameMode.Bible), (hub.Main.CanvasState, hub.Main.gameMode));
     }
 
@@ -38,7 +38,7 @@ public sealed class HubStandInTests
         int last = main.GetChapter(GameMode.Normal) * 10 - 1;
         main.normalUnlockData.unlock = last + 1;
 
-        CanvasMain.instance!.buttonStart.OnClickButton();
+        CanvasMain.instance!.OnClickButtonStart();
         hub.Host.RunFor(0.5);
 
         Assert.Equal((last, true), (main.normalUnlockData.unlock, main.normalUnlockData.isAllComplete));
@@ -57,10 +57,10 @@ public sealed class HubStandInTests
         var menu = CanvasMain.instance!;
         hub.Main.normalUnlockData.unlock = 10;
         hub.Main.DisplayCanvasMain(false);
-        Assert.True(menu.isDailyEnable);
+        Assert.True(menu.dailyEnable);
         hub.Main.DailyChallengeInfo.isCompleted = true;
 
-        menu.buttonDaily.OnClickButton();
+        menu.OnClickButtonDaily();
         hub.Host.RunFor(0.5);
 
         Assert.Equal(["CanvasCalendar"], ControlCanvas.Instance!.stackCanvas.Select(s => s.Name));
