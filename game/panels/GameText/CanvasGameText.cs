@@ -317,4 +317,64 @@ public sealed class CanvasGameText : Component
     }
 
     #endregion
+
+    // The hint's letters, as far as the help items need them until the word panel's hint comes: the
+    // next empty box of the target's row takes its letter, with the sparkle when asked, and a full row
+    // completes the target on the board.
+    #region Hint letters
+
+    /// <summary>
+    /// Reveals the next letter of the help target (<paramref name="no"/> becomes the target when none is
+    /// set) in the last row that holds its word; a row already full shows nothing more. With
+    /// <paramref name="isPlay"/> the letter sparkles; the letter that fills the row calls the controller's
+    /// <c>HintRemove</c>.
+    /// </summary>
+    public void ShowCompleteWordHint(List<Word> words, int no, ref int magnifiterNo, bool isPlay)
+    {
+        if (magnifiterNo == -1)
+        {
+            magnifiterNo = no;
+        }
+        int target = magnifiterNo;
+        if (target < 0 || target >= words.Count)
+        {
+            return;
+        }
+        int row = completes.LastIndexOf(words[target].word);
+        if (row < 0)
+        {
+            return;
+        }
+        var texts = boxes[row];
+        int next = texts.FindIndex(t => t.Value.Length == 0);
+        if (next < 0)
+        {
+            return;
+        }
+        texts[next].Value = LetterAt(completes[row], next);
+        if (isPlay && ControlGame.instance is { } game)
+        {
+            var box = texts[next].Transform.Parent!;
+            game.PlayItemAnimation(box.position, box.Size.X * box.localScale.X);
+        }
+        if (texts.TrueForAll(t => t.Value.Length > 0))
+        {
+            ControlGame.instance?.HintRemove();
+        }
+    }
+
+    private static string LetterAt(string word, int index)
+    {
+        var letters = StringInfo.GetTextElementEnumerator(word);
+        for (int k = 0; letters.MoveNext(); k++)
+        {
+            if (k == index)
+            {
+                return letters.GetTextElement();
+            }
+        }
+        return "";
+    }
+
+    #endregion
 }
