@@ -144,7 +144,7 @@ public sealed partial class ControlGame
     /// <summary>Marks the target's next tile (choosing the target when there is none).</summary>
     public void UseItemMagnifier()
     {
-        ShowQuadMagnifier(wordsNo, game!.GetCanRemoveCount());
+        ShowQuadMagnifier(wordsNo, ProposedTarget());
         ControlSound.instance?.PlayItemMagnifier();
         OnUseGameItem?.Invoke(GameItemType.Magnifier);
     }
@@ -152,7 +152,7 @@ public sealed partial class ControlGame
     /// <summary>Reveals the target's next letter in the word panel (choosing the target when there is none).</summary>
     public void UseItemHint()
     {
-        CanvasGameText.instance?.ShowCompleteWordHint(wordsNo, game!.GetCanRemoveCount(), ref magnifiterNo, true);
+        CanvasGameText.instance?.ShowCompleteWordHint(wordsNo, ProposedTarget(), ref magnifiterNo, true);
         ControlSound.instance?.PlayItemHint();
         OnUseGameItem?.Invoke(GameItemType.Hint);
     }
@@ -178,6 +178,12 @@ public sealed partial class ControlGame
         var sparkle = GameObjectPoolManager.Instance.GetRecycleableObject(preItemAnimation);
         sparkle?.SetPosition(position.X, position.Y, position.Z).SetScale(length / SparkleDesignLength).Play();
     }
+
+    /// <summary>
+    /// The word proposed as target: the board's best word (the formable one whose removal leaves the
+    /// fewest formable), or the target itself once one is set, since a set target is kept.
+    /// </summary>
+    private int ProposedTarget() => magnifiterNo != -1 ? magnifiterNo : game!.GetCanRemoveCount();
 
     // A shuffle during a board task or an automatic removal would pull the board from under them.
     private bool CanUseShuffle() => game is not null && !isAutoMove && !isAsync;

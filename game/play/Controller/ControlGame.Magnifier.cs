@@ -28,11 +28,11 @@ public sealed partial class ControlGame
     /// </summary>
     public void HintRemove()
     {
-        if (game is not { } board)
+        if (game is null)
         {
             return;
         }
-        int no = board.GetCanRemoveCount();
+        int no = ProposedTarget();
         magnifiterCount = -1;
         if (magnifiterNo == -1)
         {
@@ -121,11 +121,11 @@ public sealed partial class ControlGame
     /// </summary>
     public void AutoRemoveWord()
     {
-        if (game is not { } board || isAutoMove)
+        if (game is null || isAutoMove)
         {
             return;
         }
-        int no = board.GetCanRemoveCount();
+        int no = ProposedTarget();
         if (magnifiterNo == -1)
         {
             magnifiterNo = no;

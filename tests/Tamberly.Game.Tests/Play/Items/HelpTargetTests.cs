@@ -145,6 +145,66 @@ public sealed class HelpTargetTests
         Assert.Equal(ItemSteps.FirstCells(play, target, 1), ItemSteps.Marked(play));
     }
 
+    [Fact]
+    public void An_automatic_removal_that_empties_the_board_wins_before_the_tiles_fly()
+    {
+        using var play = PlayHost.Start(GameMode.Normal, board: Boards.Make(["CAT"], false, ("CAT", Boards.Row(0, 0, 2))));
+        ItemSteps.SetItems(3, 0, 0);
+        for (int n = 0; n < 3; n++)
+            play.Game.OnClickMagnifier();
+        play.Host.RunFrames(1);
+        Assert.Single(play.Wins);
+        Assert.True(play.Game.isWin);
+        Assert.All(play.Game.quads, q => Assert.True(q.isCanOp));
+
+        play.Host.RunFor(ControlGame.MagnifiterRemoveDelay);
+        Assert.All(play.Game.quads, q => Assert.False(q.isCanOp));
+        Assert.True(play.Panel.IsWordShown(0));
+        Assert.Empty(play.Valid);
+    }
+
+    [Fact]
+    public void The_debug_removal_reports_the_word_at_once_and_its_tiles_leave_half_a_second_later()
+    {
+        using var play = PlayHost.Start(GameMode.Normal, board: Boards.Judge());
+        play.Game.AutoRemoveWord();
+        Assert.Equal(["COW"], play.Valid);
+        Assert.True(play.Game.successFlag);
+        Assert.Equal([(0, 0), (0, 1), (0, 2)], ItemSteps.Marked(play));
+
+        play.Host.RunFor(ControlGame.MagnifiterRemoveDelay + 0.05);
+        Assert.All(play.Game.quads.Where(q => q.no == 0), q => Assert.False(q.isCanOp));
+        Assert.Equal(["COW"], play.Valid);
+    }
+
+    [Fact]
+    public void A_target_with_a_broken_label_is_not_taken_and_one_reshuffle_lets_the_next_mark_take_it()
+    {
+        using var play = PlayHost.Start(GameMode.Normal, board: Boards.Judge());
+        ItemSteps.SetItems(4, 0, 0);
+        play.Startup().HoldNewJobs = true;
+        play.Game.OnClickMagnifier();
+        play.Game.OnClickMagnifier();
+        play.Board.data[0, 1].l = 5; // COW's O no longer says which letter it is
+        play.Game.OnClickMagnifier();
+
+        Assert.False(play.Game.isAutoMove);
+        Assert.False(play.Game.IsInvoking(nameof(ControlGame.MagnifiterRemove)));
+        Assert.Equal(3, play.Board.wordsCount.Count);
+        Assert.Contains(play.Host.Logs.Errors, e => e.Message.Contains("broken labels"));
+        Assert.Equal(1, play.Startup().HeldJobs);
+
+        play.Startup().RunHeldJob();
+        play.Settle();
+        Assert.Equal(0, play.Game.magnifiterNo);
+        Assert.Equal(ItemSteps.FirstCells(play, 0, 3), ItemSteps.Marked(play));
+        play.Game.OnClickMagnifier();
+        Assert.True(play.Game.isAutoMove);
+        play.Host.RunFor(ControlGame.MagnifiterRemoveDelay + 0.05);
+        Assert.DoesNotContain(play.Board.wordsCount, w => w.word == "COW");
+        Assert.True(play.Board.IsConsistent(out var problem), problem);
+    }
+
     /// <summary>
     /// AB reads leftwards along the top; XY lies under it with nothing above its X, so removing XY empties
     /// a column and drops the B: until the column closes 0.5 s later the live board reads AB nowhere, and
