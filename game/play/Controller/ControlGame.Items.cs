@@ -10,7 +10,7 @@ using Tamberly.Strategy;
 // target (ControlGame.Magnifier.cs); the shuffle rebuilds the board on a worker.
 public sealed partial class ControlGame
 {
-    /// <summary>A sparkle of this scale covers a tile of this width.</summary>
+    /// <summary>The tile width at scale 1: a sparkle is scaled by the width it covers over this.</summary>
     public const float SparkleDesignLength = 130f;
 
     /// <summary>A help item's automatic removal is under way; item presses are ignored and releases are not judged.</summary>

@@ -256,7 +256,8 @@ public sealed partial class ControlGame
     {
         foreach (var quad in quads)
         {
-            if (quad.isCanOp)
+            // The stop clears the target after its tiles went back to the pool; some may be gone by then.
+            if (!quad.IsDestroyed && quad.isCanOp)
             {
                 quad.SetNormal();
             }
