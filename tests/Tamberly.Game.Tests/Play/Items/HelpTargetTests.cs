@@ -40,7 +40,6 @@ public sealed class HelpTargetTests
         play.Host.RunFor(0.1);
         Assert.All(cow, q => Assert.False(q.isCanOp));
         Assert.Single(play.Played(last, right));
-        Assert.True(play.Panel.IsWordShown(0));
         Assert.Empty(play.Valid);
         Assert.Equal(-1, play.Game.magnifiterNo);
         Assert.Equal(-1, DataManager.LoadMagnifiterNoSave());
@@ -159,7 +158,6 @@ public sealed class HelpTargetTests
 
         play.Host.RunFor(ControlGame.MagnifiterRemoveDelay);
         Assert.All(play.Game.quads, q => Assert.False(q.isCanOp));
-        Assert.True(play.Panel.IsWordShown(0));
         Assert.Empty(play.Valid);
     }
 

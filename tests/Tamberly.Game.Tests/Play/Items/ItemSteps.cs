@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tamberly.Data;
+using Tamberly.Engine.UI;
 
 namespace Tamberly.Tests.Play.Items;
 
@@ -46,11 +48,17 @@ internal static class ItemSteps
     public static (int, int)[] FirstCells(PlayHost play, int no, int count) =>
         [.. play.Board.GetCanRemovePoints(no).Take(count).Select(p => (p.i, p.j)).Order()];
 
-    /// <summary>The letters the word panel's row of word <paramref name="no"/> shows, read from its boxes ("" for an empty box).</summary>
-    public static string[] RowLetters(PlayHost play, int no) =>
-        [.. play.Panel.rows.Children.Where(c => !c.IsDestroyed).ElementAt(no).Children
-            .Where(c => c.Name == "ImageComplete")
-            .Select(c => c.GetComponentInChildren<Tamberly.Engine.UI.Text>()!.Value)];
+    /// <summary>
+    /// The letters the word panel shows in the boxes of word <paramref name="no"/> ("" for an empty box),
+    /// read from the box texts that stand where the panel says the word's letters are.
+    /// </summary>
+    public static string[] RowLetters(PlayHost play, int no)
+    {
+        var texts = play.Panel.SceneObject.GetComponentsInChildren<Text>(includeInactive: true)
+            .Where(t => !t.SceneObject.IsDestroyed && t.SceneObject.Name == "TextComplete").ToList();
+        play.Panel.GetCharPositionAndScale(no, out var positions);
+        return [.. positions.Select(p => texts.Single(t => Vector3.Distance(t.Transform.position, p) < 0.5f).Value)];
+    }
 
     /// <summary>How many sparkles are playing now.</summary>
     public static int Sparkles(PlayHost play) =>
