@@ -45,6 +45,7 @@ public static class PlayTemplates
         game.canvasAnimation1 = EffectLayer(root, "CanvasAnimation1", Animation1SortingOrder);
         game.canvasAnimation2 = EffectLayer(root, "CanvasAnimation2", Animation2SortingOrder);
         game.canvasQuadPool = root.Child("CanvasQuadPool");
+        game.preItemAnimation = ItemTemplates.BuildOrigin(root);
         return root;
     }
 

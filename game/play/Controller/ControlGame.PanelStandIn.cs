@@ -1,23 +1,15 @@
-using System.Numerics;
 using Tamberly;
 using Tamberly.Shell;
 
 /// <summary>
-/// Stands in for the play controller's help items and its level-complete step until the play loop
-/// has them: what the word panel calls of them is recorded here (a hint's automatic removal, the
-/// item flash, the put-away of a found word's tiles), bought meanings are kept for the run only, and
-/// Next starts the mode's next level. Main thread only.
+/// Stands in for the level's life between two levels until it is built: the put-away of a found word's
+/// flown tiles is only recorded, bought meanings are kept for the run only, and Next starts the mode's
+/// next level. Main thread only.
 /// </summary>
 public sealed partial class ControlGame
 {
     /// <summary>The words whose meaning was bought in this run.</summary>
     public HashSet<string> boughtMeanWords = new(StringComparer.Ordinal);
-
-    /// <summary>How often a hint's last letter handed its word to the automatic removal.</summary>
-    public int HintRemoveCount { get; private set; }
-
-    /// <summary>The item flashes asked for, with their world position and length, oldest first.</summary>
-    public List<(Vector3 Position, float Length)> ItemAnimations { get; } = [];
 
     /// <summary>The word numbers whose flown tiles were asked to be put away, oldest first.</summary>
     public List<int> QuadsRemoved { get; } = [];
@@ -25,12 +17,6 @@ public sealed partial class ControlGame
     public void AddBoughtMeanWords(string word) => boughtMeanWords.Add(word);
 
     public bool IsBoughtWordMean(string word) => boughtMeanWords.Contains(word);
-
-    /// <summary>The help target's automatic removal; only counted here.</summary>
-    public void HintRemove() => HintRemoveCount++;
-
-    /// <summary>The item flash at a world position, scaled to the length; only recorded here.</summary>
-    public void PlayItemAnimation(Vector3 position, float length) => ItemAnimations.Add((position, length));
 
     /// <summary>Puts away the flown tiles of word <paramref name="no"/>; only recorded here.</summary>
     public void DisableQuadRemoved(int no) => QuadsRemoved.Add(no);

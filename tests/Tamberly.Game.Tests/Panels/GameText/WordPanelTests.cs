@@ -204,38 +204,40 @@ public sealed class WordPanelTests
     }
 
     [Fact]
-    public void Hints_fill_the_boxes_in_letter_order_and_the_last_letter_hands_the_word_to_the_automatic_removal()
+    public void Hints_fill_the_boxes_in_letter_order_with_a_sparkle_on_each_box_a_press_fills()
     {
         using var game = new PanelHost();
         var panel = game.Layout("CAT", "HORSE");
         List<Word> words = [new("CAT", 0), new("HORSE", 1)];
         var boxes = panel.images[panel.noToIndex[1]];
         int target = -1;
+        ItemAnimation[] Sparkles() => [.. game.Host.FindAll<ItemAnimation>().Where(a => a.IsPlaying)];
 
         panel.ShowCompleteWordHint(words, 1, ref target, true);
         Assert.Equal(1, target);
         Assert.Equal(["H", "", "", "", ""], boxes.Select(b => b.textComplete.Value));
-        var (position, length) = Assert.Single(game.Game.ItemAnimations);
-        Assert.Equal(boxes[0].Transform.position, position);
-        Assert.Equal(panel.GetCharPositionAndScale(1, out _), length);
+        var sparkle = Assert.Single(Sparkles());
+        Assert.Equal(boxes[0].Transform.position.X, sparkle.Transform.position.X, 0.01f);
+        Assert.Equal(boxes[0].Transform.position.Y, sparkle.Transform.position.Y, 0.01f);
 
-        // The fixed target wins over the proposed word; a restore replays without the flash.
+        // The fixed target wins over the proposed word; a restore replays without the sparkle.
         for (int k = 0; k < 3; k++)
         {
             panel.ShowCompleteWordHint(words, 0, ref target, false);
         }
         Assert.Equal(["H", "O", "R", "S", ""], boxes.Select(b => b.textComplete.Value));
-        Assert.Single(game.Game.ItemAnimations);
-        Assert.Equal(0, game.Game.HintRemoveCount);
+        Assert.Single(Sparkles());
 
+        // The last letter hands the word to the play controller's automatic removal (its own tests follow it).
         panel.ShowCompleteWordHint(words, 0, ref target, true);
         Assert.Equal("HORSE", string.Concat(boxes.Select(b => b.textComplete.Value)));
-        Assert.Equal(1, game.Game.HintRemoveCount);
+        var last = boxes[^1].Transform.position;
+        Assert.Contains(Sparkles(), a => MathF.Abs(a.Transform.position.X - last.X) < 0.01f && MathF.Abs(a.Transform.position.Y - last.Y) < 0.01f);
+        int sparkles = Sparkles().Length;
 
         // Every box full: nothing more happens.
         panel.ShowCompleteWordHint(words, 0, ref target, true);
-        Assert.Equal(1, game.Game.HintRemoveCount);
-        Assert.Equal(2, game.Game.ItemAnimations.Count);
+        Assert.Equal(sparkles, Sparkles().Length);
         Assert.All(panel.images[panel.noToIndex[0]], b => Assert.False(b.HasText()));
     }
 
