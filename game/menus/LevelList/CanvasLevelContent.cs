@@ -216,7 +216,9 @@ public sealed class CanvasLevelContent : Component
         float duration = levelItemAnimationDuration;
         float t = 0f, eased = 0f;
         float held = row.position.Y;
-        while (t < duration)
+        // The row's height tween advances after this sequence in each frame, so the follow keeps the
+        // row's held point for as long as the height still changes, one frame past the duration.
+        while (t < duration || Tweens.IsTweening(item.elementItem))
         {
             yield return null;
             t = MathF.Min(duration, t + (Time.Current?.DeltaTime ?? 0f));
@@ -285,14 +287,17 @@ public sealed class CanvasLevelContent : Component
     private void SetImageLightParent(RectTransform parent)
     {
         var light = imageLight.Transform;
-        if (light.Parent == parent)
-        {
-            return;
-        }
         if (parent == rectTransform)
         {
-            light.SetParent(parent, false);
+            if (light.Parent != parent)
+            {
+                light.SetParent(parent, false);
+            }
             imageLight.SceneObject.SetActive(false);
+            return;
+        }
+        if (light.Parent == parent)
+        {
             return;
         }
         imageLight.SceneObject.SetActive(true);

@@ -102,6 +102,7 @@ public static class LevelTemplates
 
         var light = root.Child("ImageLight").AddImage("select_bubble", themed: true);
         light.RaycastTarget = false;
+        light.SceneObject.SetActive(false);
 
         content.contentBannerMask = banner;
         content.scrollRect = scroll;
