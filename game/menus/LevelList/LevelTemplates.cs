@@ -157,7 +157,7 @@ public static class LevelTemplates
         item.imageMedal = board.Child("ImageMedal").Size(130, 130).AddImage("icon_trophy", themed: true);
         item.imageMedal.RaycastTarget = false;
         item.imageTitleUnlock = board.Child("ImageTitleUnlock").Anchor(AnchorPreset.TopRight).Size(110, 110).Offset(-100, -70)
-            .AddImage("icon_lock", themed: true);
+            .AddImage("icon_lock", ClueColor, themed: true);
         item.imageTitleUnlock.RaycastTarget = false;
 
         var body = board.Child("Content").Anchor(AnchorPreset.HorizontalStretchTop)
