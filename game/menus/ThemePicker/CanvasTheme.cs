@@ -29,7 +29,7 @@ public sealed class CanvasTheme : Component
     /// <summary>Set while the preview closes after an unlock, so the picker keeps the theme now current.</summary>
     public bool isUnlockPreview;
 
-    /// <summary>The thumbnails by background index, loaded before the picker's first frame.</summary>
+    /// <summary>The thumbnails by background index, loaded when the picker first opens.</summary>
     public Sprite?[] backgroundSprites = [];
 
     /// <summary>The theme picker of the running engine, or null.</summary>
@@ -37,15 +37,14 @@ public sealed class CanvasTheme : Component
 
     protected override void OnCreated() => SceneSingleton.Set(this);
 
-    protected override void OnFirstFrame() => PreLoad();
-
     protected override void OnDestroyed() => SceneSingleton.Clear(this);
 
     private static GameConfig Config => ControlConfig.instance?.gameConfig ?? DataManager.Context.Config;
 
     /// <summary>
-    /// Loads ahead what opening the picker needs. The templates are code, so only the thumbnails (one
-    /// image file each) are worth reading before the player asks for them.
+    /// Loads what the list needs beyond its templates, which are code: the thumbnails. They are full
+    /// backgrounds, so they are read when the picker first opens rather than at every start-up,
+    /// which most runs would pay for a screen they never open; later openings find them loaded.
     /// </summary>
     public void PreLoad()
     {

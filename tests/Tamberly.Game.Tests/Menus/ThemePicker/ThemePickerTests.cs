@@ -50,6 +50,9 @@ public sealed class ThemePickerTests
         Assert.Equal([false, true, false, true, true, true, true, true, true], cards.Select(c => c.unlockObject is not null));
         Assert.Equal(("Lagoon", "500"), (Card(2).textName.GameText!.Value, Card(2).textPrice.Value));
         Assert.Equal("background5", Card(5).imageBakcground.Sprite!.Name);
+        // Settled, the list scrolls unmasked under the top band's cover.
+        var banner = Picker.themeContent!.contentBannerMask;
+        Assert.Equal((false, true), (banner.scrollMask.Enabled, banner.maskTop!.ActiveSelf));
     }
 
     [Theory]
@@ -106,6 +109,8 @@ public sealed class ThemePickerTests
         Assert.Equal(-1, Stored);
         Assert.Equal(("Ember", "700"), (preview.textThemeName.GameText!.Value, preview.textPrice.Value));
         Assert.Equal(6, preview.quadUnlock.quads.Count);
+        Assert.Equal(CanvasMain.instance!.logoAnimation!.Transform.position, preview.logo!.Transform.position);
+        Assert.False(Picker.themeContent!.contentBannerMask.scrollMask.Enabled);
         Assert.Equal(0f, Picker.themeContent!.group.Alpha);
         Assert.False(Picker.gameCanvas.EnableQuit);
 
