@@ -34,6 +34,7 @@ public static class LevelTemplates
 
     private static readonly Color TitleColor = Color.FromBytes(60, 64, 86);
     private static readonly Color ClueColor = Color.FromBytes(70, 74, 96);
+    private static readonly Color MedalColor = Color.FromBytes(236, 176, 40);
 
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
@@ -154,7 +155,7 @@ public static class LevelTemplates
             .AddText("", size: 48, color: ClueColor, alignment: TextAnchor.MiddleRight, wrap: false, bestFit: true, minSize: 24);
         item.textTitleLevel.RaycastTarget = false;
 
-        item.imageMedal = board.Child("ImageMedal").Size(130, 130).AddImage("icon_trophy", themed: true);
+        item.imageMedal = board.Child("ImageMedal").Size(130, 130).AddImage("icon_trophy", MedalColor, themed: true);
         item.imageMedal.RaycastTarget = false;
         item.imageTitleUnlock = board.Child("ImageTitleUnlock").Anchor(AnchorPreset.TopRight).Size(110, 110).Offset(-100, -70)
             .AddImage("icon_lock", ClueColor, themed: true);
