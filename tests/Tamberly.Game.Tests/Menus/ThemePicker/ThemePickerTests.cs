@@ -191,4 +191,25 @@ public sealed class ThemePickerTests
         hub.Host.RunFrames(1);
         Assert.True(unlock.Interactable);
     }
+
+    [Fact]
+    public void The_preview_s_tiles_light_up_one_after_another_in_the_previewed_theme_and_turn_back()
+    {
+        using var hub = OpenPicker(0);
+        Tap(hub.Host, Card(3).Transform);
+        var quads = Picker.themePreview!.quadUnlock.quads;
+        var theme = ControlTheme.instance!;
+        bool[] Lit() => [.. quads.Select(q => q.image!.Sprite == theme.GetSprite("tile_selected"))];
+        Assert.All(quads, q => Assert.Same(theme.GetSprite("tile_normal"), q.image!.Sprite));
+
+        hub.Host.RunFor(1.05);
+        Assert.Equal([true, false, false, false, false, false], Lit());
+        hub.Host.RunFor(0.2);
+        Assert.True(quads[0].Transform.localScale.X > 1.1f);
+        hub.Host.RunFor(0.4);
+        Assert.Equal([true, true, true, true, true, true], Lit());
+        hub.Host.RunFor(1.35);
+        Assert.Equal([false, false, false, false, false, false], Lit());
+        Assert.Equal(1f, quads[0].Transform.localScale.X, 3);
+    }
 }
