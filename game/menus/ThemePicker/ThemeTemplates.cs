@@ -116,7 +116,8 @@ public static class ThemeTemplates
         content.layoutGroup = grid;
         content.rectScrollPlane = plane.Transform;
         content.rectScrollPlaneContent = cards.Transform;
-        content.groupScrollPlaneContent = cards.AddCanvasGroup();
+        // Hidden until the entrance, which first needs the grid laid out once.
+        content.groupScrollPlaneContent = cards.AddCanvasGroup(alpha: 0f);
         content.contentBannerMask = banner;
         return root;
     }
