@@ -79,7 +79,7 @@ public sealed partial class ControlMain : Component
     private CanvasQuad? Quads => Live(canvasQuad) ?? CanvasQuad.instance;
     private CanvasImagesBottom? Bottom => Live(canvasImagesBottom) ?? CanvasImagesBottom.instance;
     private CanvasGameText? GameText => Live(canvasGameText) ?? CanvasGameText.instance;
-    private CanvasLevel? LevelList => Live(canvasLevel) ?? CanvasLevel.instance;
+    private CanvasLevel? LevelList => Live(canvasLevel) ?? CanvasLevel.Instance;
     private CanvasBonusWord? BonusWord => Live(canvasBonusWord) ?? CanvasBonusWord.instance;
     private ControlSound? Sound => Live(controlSound) ?? ControlSound.instance;
     private ControlGame? Game => Live(controlGame) ?? ControlGame.instance;
