@@ -182,7 +182,7 @@ public sealed class CanvasLevel : Component
             return;
         }
         var ads = ControlAds.Instance;
-        float offset = ads is { IsBannerVisibility: true } ? PlatformUtility.BannerHeight : 0f;
+        float offset = ads is { IsBannerVisibility: true } ? ControlAds.BannerHeight : 0f;
         levelContent.contentBannerMask.SetMaskEnable(enable).SetBottomOffset(offset);
     }
 

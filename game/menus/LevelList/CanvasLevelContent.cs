@@ -88,7 +88,7 @@ public sealed class CanvasLevelContent : Component
         SetImageLightParent(rectTransform);
         imageLight.Color = new Color(1f, 1f, 1f, 0f);
         var ads = ControlAds.Instance;
-        bannerHeight = ads is { IsBannerVisibility: true } ? PlatformUtility.BannerHeight : 0f;
+        bannerHeight = ads is { IsBannerVisibility: true } ? ControlAds.BannerHeight : 0f;
         recyclingList.TotalCount = chapterCount;
         recyclingList.RefillCells(Math.Max(0, initIndex));
         StartSequence(StartAnimation());

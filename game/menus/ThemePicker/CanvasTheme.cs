@@ -133,7 +133,7 @@ public sealed class CanvasTheme : Component
             return;
         }
         var ads = ControlAds.Instance;
-        float offset = ads is { IsBannerVisibility: true } ? PlatformUtility.BannerHeight : 0f;
+        float offset = ads is { IsBannerVisibility: true } ? ControlAds.BannerHeight : 0f;
         themeContent.contentBannerMask.SetMaskEnable(enable).SetBottomOffset(offset);
     }
 
