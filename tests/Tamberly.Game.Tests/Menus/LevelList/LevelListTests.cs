@@ -5,6 +5,7 @@ using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI.Typography;
 using Tamberly.Menus.LevelList;
+using Tamberly.Tests.Ads.Requests;
 using Tamberly.Tests.Shell;
 
 namespace Tamberly.Tests.Menus.LevelList;
@@ -122,8 +123,7 @@ public sealed class LevelListTests
     {
         using var hub = OpenList(23, h =>
         {
-            PlatformUtility.BannerHeightSource = () => 150;
-            h.Ads.SetBannerVisibility(true);
+            FakeAds.Install().ShowBanner(150);
         });
         RunUntilInteractable(hub);
         Assert.Equal(40, Content.recyclingList.TotalCount);
