@@ -64,18 +64,20 @@ internal sealed class PopBoxHost : IDisposable
     public void Dispose() => Shell.Dispose();
 }
 
-/// <summary>A popup that writes each hook it gets to its host's journal, and may run a step on hide.</summary>
+/// <summary>A popup that writes each hook it gets to its host's journal, and may run a step in its Init and its hide.</summary>
 internal sealed class RecordingPopBox : PopBox
 {
     public string label = "";
     public PopBoxHost host = null!;
     public object? data;
+    public Action? onInit;
     public Action? onHide;
 
     public override void Init(object? data)
     {
         this.data = data;
         host.Write(label, nameof(Init));
+        onInit?.Invoke();
     }
 
     public override void ShowHandler() => host.Write(label, nameof(ShowHandler));
