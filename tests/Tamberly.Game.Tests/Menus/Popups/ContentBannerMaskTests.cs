@@ -15,11 +15,11 @@ public sealed class ContentBannerMaskTests
         background.Transform.anchorMin = background.Transform.anchorMax = new Vector2(0.5f, 1f);
         var content = screen.Child("Content").Anchor(AnchorPreset.StretchAll);
         var mask = content.Child("Mask").Anchor(AnchorPreset.StretchAll);
-        mask.AddImage();
         var banner = screen.AddComponent<ContentBannerMask>();
+        banner.scrollMaskImage = mask.AddImage();
         banner.rect = content.Transform;
         banner.scrollMask = mask.AddComponent<Mask>();
-        banner.maskTop = screen.Child("MaskTop").Transform;
+        banner.maskTop = screen.Child("MaskTop");
         banner.imageBackground = background.AddImage();
         return banner;
     }
@@ -54,11 +54,11 @@ public sealed class ContentBannerMaskTests
 
         banner.Init(new Vector2(1200f, 2400f)).SetMaskEnable(false);
 
-        Assert.Equal((1200f, -1200f), TopAndBottom(banner.imageBackground.Transform));
+        Assert.Equal((1200f, -1200f), TopAndBottom(banner.imageBackground!.Transform));
         Assert.Equal(1200f, banner.imageBackground.Transform.Size.X);
-        Assert.Equal((false, false, true), (banner.scrollMask.Enabled, banner.scrollMask.GetComponent<Image>()!.Enabled, banner.maskTop.SceneObject.ActiveSelf));
+        Assert.Equal((false, false, true), (banner.scrollMask.Enabled, banner.scrollMaskImage!.Enabled, banner.maskTop!.ActiveSelf));
 
         banner.SetMaskEnable(true);
-        Assert.Equal((true, true, false), (banner.scrollMask.Enabled, banner.scrollMask.GetComponent<Image>()!.Enabled, banner.maskTop.SceneObject.ActiveSelf));
+        Assert.Equal((true, true, false), (banner.scrollMask.Enabled, banner.scrollMaskImage!.Enabled, banner.maskTop!.ActiveSelf));
     }
 }
