@@ -58,6 +58,18 @@ public sealed class PopBoxTextNormal : Component
         return this;
     }
 
+    public PopBoxTextNormal SetAlignment(TextAnchor alignment)
+    {
+        text.Alignment = alignment;
+        return this;
+    }
+
+    public PopBoxTextNormal SetAlignByGeometry(bool alignByGeometry)
+    {
+        text.AlignByGeometry = alignByGeometry;
+        return this;
+    }
+
     /// <summary>A wrapped, centred dark line that a layout group sizes; it takes no touches.</summary>
     public static SceneObject Build(SceneObject? parent)
     {

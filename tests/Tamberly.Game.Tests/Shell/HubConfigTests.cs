@@ -84,7 +84,8 @@ public sealed class HubConfigTests : IDisposable
 
         var main = ControlMain.Instance!;
         Assert.Equal(PopBoxEnum.AppUpdate, CanvasPopBox.Instance!.popBox);
-        Assert.Equal("Later", CanvasPopBox.Instance.textClose.Value);
+        var update = Assert.IsType<PopBoxAppUpdatePlaceholder>(Assert.Single(CanvasPopBox.Instance.boxContents).popBox);
+        Assert.Equal("Later", update.buttonLater.SceneObject.GetComponentInChildren<Text>()!.Value);
         Assert.Equal((ControlCanvasState.ControlCanvas, ControlCanvasState.Other), (main.CanvasState, main.canvasStateSave));
         Assert.Equal(main.levelDatas.tips[0], CanvasGameTips.instance!.textTips.Value);
 

@@ -5,7 +5,7 @@ namespace Tamberly.Tests.Shell;
 
 public sealed class PopBoxStandInTests
 {
-    private static string Title(ShellFixture shell) => shell.Host.Find("TextTitle")!.GetComponent<Text>()!.Value;
+    private static string Title() => CanvasPopBox.Instance!.boxContents[^1].textTitle.text.Value;
 
     [Fact]
     public void Each_call_pushes_the_one_popup_screen_once_showing_the_kind_over_a_dark_dimmer()
@@ -18,7 +18,7 @@ public sealed class PopBoxStandInTests
         shell.Host.RunFor(0.5);
 
         Assert.Equal([popBox.gameCanvas, popBox.gameCanvas], shell.Stack.stackCanvas);
-        Assert.Equal("ThemeUnlock", Title(shell));
+        Assert.Equal("ThemeUnlock", Title());
         Assert.Equal(0.6f, shell.Dimmer!.imageBlack.Alpha);
         Assert.Equal(1f, popBox.gameCanvas.group.Alpha);
     }
@@ -40,7 +40,7 @@ public sealed class PopBoxStandInTests
         using var shell = new ShellFixture();
         shell.Main.TrySetCanvasState(ControlCanvasState.Main);
         CanvasPopBox.Instance!.ShowPopBox(PopBoxEnum.Checkin);
-        shell.Host.RunFor(0.5);
+        shell.Host.RunFor(1);
 
         close(shell);
         shell.Host.RunFor(0.5);
