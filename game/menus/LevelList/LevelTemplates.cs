@@ -74,7 +74,7 @@ public static class LevelTemplates
         mask.ShowMaskGraphic = false;
         var area = maskObject.Child("ScrollArea").Anchor(AnchorPreset.StretchAll);
 
-        var scrollObject = area.Child("Scroll").Anchor(AnchorPreset.StretchAll).Padding(0, TopBand, 0, 0);
+        var scrollObject = area.Child("Scroll").Anchor(AnchorPreset.StretchAll);
         scrollObject.AddImage(Color.Clear); // catches drags between the rows
         var group = scrollObject.AddCanvasGroup(interactable: false);
         var list = scrollObject.Child("Content").Anchor(AnchorPreset.HorizontalStretchTop);
