@@ -86,6 +86,10 @@ public static class PanelTemplates
         var clue = root.Child("TextTips").Anchor(AnchorPreset.Center).Size(940, 600);
         var text = clue.AddText("", size: 80, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 30);
         text.RaycastTarget = false;
+        // White type alone is faint on the light backgrounds; a soft dark edge keeps it readable on any.
+        var edge = clue.AddComponent<Outline>();
+        edge.EffectColor = new Color(0.1f, 0.15f, 0.35f, 0.55f);
+        edge.EffectDistance = new Vector2(3f, -3f);
         var slide = clue.AddComponent<TextGameTips>();
         slide.uiScale = clue.AddComponent<UIScaleTwo>();
         var tips = root.AddComponent<CanvasGameTips>();
