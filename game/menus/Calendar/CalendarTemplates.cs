@@ -59,9 +59,9 @@ public static class CalendarTemplates
         var root = (parent is null ? new SceneObject("CalendarContent") : parent.Child("CalendarContent")).Anchor(AnchorPreset.StretchAll);
         var content = root.AddComponent<CanvasCalendarContent>();
         content.preButtonContent = ButtonContentPath;
-        content.rectTitle = Top(root.Child("RectTitle"), 0, -190, 700, 140).Transform;
+        content.rectTitle = Top(root.Child("RectTitle"), 0, -230, 700, 140).Transform;
 
-        var plate = Top(root.Child("ImagePlate"), 0, -300, 1020, 1000);
+        var plate = Top(root.Child("ImagePlate"), 0, -360, 1020, 960);
         plate.AddImage("panel", Plate, themed: true).RaycastTarget = false;
 
         var date = Top(plate.Child("RectDate"), 0, -30, 900, 110);
@@ -86,20 +86,23 @@ public static class CalendarTemplates
         string[] names = ["S", "M", "T", "W", "T", "F", "S"];
         for (int i = 0; i < 7; i++)
         {
-            weekdays.Child("Week" + i).Anchor(AnchorPreset.MiddleLeft).Size(CellSize, 60).Offset(CellSize * (i + 0.5f), 0)
+            weekdays.Child("Week" + i).Anchor(AnchorPreset.MiddleLeft).Size(CellSize, 60).Offset(CellSize * i, 0)
                 .AddText(names[i], size: 34, color: Ink.WithAlpha(0.7f), wrap: false).RaycastTarget = false;
         }
 
-        var view = Top(plate.Child("RectGridView"), 0, -250, 7 * CellSize, 5 * CellSize);
+        var view = Top(plate.Child("RectGridView"), 0, -240, 7 * CellSize, 5 * CellSize);
         view.AddImage(new Color(1f, 1f, 1f, 1f)).RaycastTarget = false;
         view.AddComponent<Mask>().ShowMaskGraphic = false;
         var grid = Top(view.Child("RectDailyPlane"), 0, 0, 7 * CellSize, 6 * CellSize);
         grid.AddGrid(new Vector2(CellSize, CellSize), Vector2.Zero, 7);
         content.rectDailyPlane = grid.Transform;
 
-        content.textProgress = Top(root.Child("TextProgress"), 0, -1340, 300, 70)
+        content.textProgress = Top(root.Child("TextProgress"), 0, -1290, 300, 70)
             .AddText("", size: 52, color: Color.White, font: FontLibrary.Display, wrap: false);
         content.textProgress.RaycastTarget = false;
+        var edge = content.textProgress.SceneObject.AddComponent<Outline>();
+        edge.EffectColor = new Color(0.1f, 0.15f, 0.35f, 0.55f);
+        edge.EffectDistance = new Vector2(3f, -3f);
         var progress = Top(root.Child("RectProgress"), 0, -1440, ProgressWidth, 56);
         content.rectProgress = progress.Transform;
         // Four markers, the last at the bar's end for the whole month.
@@ -132,7 +135,8 @@ public static class CalendarTemplates
         item.imageStarBottom = slot.AddImage("icon_star", new Color(0f, 0f, 0f, 0.15f), themed: true);
         item.imageStarBottom.RaycastTarget = false;
         var star = slot.Child("ImageStar").Anchor(AnchorPreset.StretchAll);
-        item.imageStar = star.AddImage("icon_star", new Color(1f, 1f, 1f, 0f), themed: true);
+        // A won day's star in gold, which stands out from the grey slot.
+        item.imageStar = star.AddImage("icon_star", new Color(1f, 0.78f, 0.22f, 0f), themed: true);
         item.imageStar.RaycastTarget = false;
         item.textDay = root.Child("TextDay").Anchor(AnchorPreset.TopCenter).Size(260, 150).Offset(0, -20)
             .AddText("", size: 110, color: Ink, font: FontLibrary.Display, wrap: false);
@@ -180,7 +184,10 @@ public static class CalendarTemplates
     // A reward marker on the bar: the coins over a coin image named "ImageGold".
     private static RectTransform Marker(SceneObject bar, int index, float x)
     {
-        var marker = bar.Child("Reward" + index).Anchor(AnchorPreset.MiddleLeft).Size(90, 90).Offset(x, 0);
+        var marker = bar.Child("Reward" + index).Anchor(AnchorPreset.MiddleLeft).Size(90, 90);
+        // Centred on its place along the bar.
+        marker.Transform.pivot = new Vector2(0.5f, 0.5f);
+        marker.Offset(x, 0);
         marker.Child("ImageGold").Anchor(AnchorPreset.Center).Size(64, 64).AddImage("icon_coin", themed: true).RaycastTarget = false;
         marker.Child("TextReward").Anchor(AnchorPreset.TopCenter).Size(160, 50).Offset(0, 50)
             .AddText("", size: 36, color: Color.White, wrap: false).RaycastTarget = false;

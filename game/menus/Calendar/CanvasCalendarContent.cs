@@ -125,6 +125,8 @@ public sealed class CanvasCalendarContent : Component
         int count = ShownCount();
         int days = DaysInMonth;
         progressBar = Templates.Instantiate(ProgressBar.Prefab, rectProgress.SceneObject).GetComponent<ProgressBar>()!;
+        // The markers stand over the bar.
+        progressBar.SceneObject.SetAsFirstSibling();
         progressBar.SetProgress(CalendarModel.Progress(count, days));
         SetTextProgress(count);
         float width = rectProgress.sizeDelta.X;
