@@ -29,6 +29,9 @@ public sealed class ItemAnimation : RecycleableBase
     /// <summary>Seconds of the light's fade and shrink.</summary>
     public float lightDuration = 0.5f;
 
+    /// <summary>Between <see cref="Play"/> and the return to the pool.</summary>
+    public bool IsPlaying { get; private set; }
+
     public override string RecycleName => "ItemAnimation";
 
     public override int LimitCount => 10;
@@ -44,6 +47,8 @@ public sealed class ItemAnimation : RecycleableBase
     /// <summary>Given back: stopped and parked; it stays active.</summary>
     public override void RecycleGameObject()
     {
+        CancelInvoke(nameof(Recycle));
+        IsPlaying = false;
         Stop();
         rectTransform.position = ParkedPosition;
     }
@@ -76,6 +81,7 @@ public sealed class ItemAnimation : RecycleableBase
 
     public void Play()
     {
+        IsPlaying = true;
         particle1?.Play();
         particle2?.Play();
         Tweens.Kill(imageLight);

@@ -98,6 +98,7 @@ public sealed class EffectsTests
         }
         effects.Host.RunFor(length + 0.5 - 0.05);
         Assert.Equal(0, pools.CountInPool("ItemAnimation"));
+        Assert.All(flashes, f => Assert.True(f.IsPlaying));
         Assert.Equal(new Vector3(0.5f), flashes[0].Transform.localScale);
         effects.Host.RunFor(0.1);
 
@@ -106,6 +107,7 @@ public sealed class EffectsTests
         Assert.All(flashes.Where(f => !f.SceneObject.IsDestroyed), f =>
         {
             Assert.True(f.SceneObject.ActiveSelf);
+            Assert.False(f.IsPlaying);
             Assert.Equal(ItemAnimation.ParkedPosition, f.Transform.position);
             Assert.Equal(0f, f.imageLight.Color.a);
         });
