@@ -142,7 +142,8 @@ public sealed class DailyItem : Component
         star.Transform.localScale = Vector3.One;
         Vector3 start = star.Transform.position;
         Vector3 p = MathUtility.GetBezierPoint(start, target, 0.5f);
-        star.Transform.PathTo([target, p, p], FlightTime, PathType.CubicBezier, 10).OnComplete(() =>
+        // Both control points at P, then the end: the engine's order for a cubic segment.
+        star.Transform.PathTo([p, p, target], FlightTime, PathType.CubicBezier, 10).OnComplete(() =>
         {
             onComplete?.Invoke();
             star.FadeTo(0f, 0.25f).SetEase(Ease.InOutSine).OnComplete(DestroySelf);
