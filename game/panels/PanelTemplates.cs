@@ -79,7 +79,7 @@ public static class PanelTemplates
         (ImageCanRemovePath, BuildImageCanRemove),
     ];
 
-    /// <summary>A full-screen piece with the level's clue in large type across its middle; hidden until displayed.</summary>
+    /// <summary>A full-screen layer with the level's clue in large type across its middle; hidden until displayed.</summary>
     public static SceneObject BuildCanvasGameTips(SceneObject? parent)
     {
         var root = Layer(parent, "CanvasGameTips", TipsSortingOrder);

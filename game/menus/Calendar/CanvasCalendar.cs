@@ -60,7 +60,7 @@ public sealed class CanvasCalendar : Component
     }
 
     /// <summary>
-    /// Hides the hub's pieces, shows the back button (or, after a won challenge, switches the back
+    /// Hides the hub's screens, shows the back button (or, after a won challenge, switches the back
     /// key off until its star has filled the bar), shows the coin counter and pushes the screen.
     /// </summary>
     public void ShowCanvasCalendar(CanlendarRequestSource source)
