@@ -6,6 +6,7 @@ using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Typography;
+using Tamberly.Animation;
 using Tamberly.Shell.Stack;
 
 namespace Tamberly.Panels;
@@ -20,6 +21,14 @@ public static class PanelTemplates
     public const string ImageCompletePath = "Prefabs/CanvasContent/Pre_ImageComplete";
     public const string ButtonCompletePath = "Prefabs/CanvasContent/Pre_ButtonComplete";
     public const string ImageCanRemovePath = "Prefabs/CanvasContent/Pre_ImageCanRemove";
+    public const string CongratsQuadPath = "Prefabs/CanvasContent/Pre_CongratsQuad";
+    public const string CongratsShadowPath = "Prefabs/CanvasContent/Pre_CongratsShadow";
+
+    /// <summary>The strip's height under the board with no banner, in canvas units.</summary>
+    public const float BottomStripHeight = 260f;
+
+    /// <summary>The width of one Congrats tile.</summary>
+    public const float CongratsQuadWidth = 110f;
 
     public const string GameButtonContentPath = "Prefabs/CanvasContent/" + CanvasGameButton.preButtonContentName;
     public const string SkipLevelButtonPath = "Prefabs/CanvasContent/Pre_SkipLevelButton";
@@ -59,21 +68,34 @@ public static class PanelTemplates
         (CanvasImagesBottomPath, BuildCanvasImagesBottom),
         (ImageGreat.TemplatePath, BuildImageGreat),
         (ImageUnbelievable.TemplatePath, BuildImageUnbelievable),
+        (ItemAnimation.TemplatePath, BuildItemAnimation),
+        (CanvasBottomContent.TemplatePath, BuildCanvasBottomContent),
+        (NativeAdArea.TemplatePath, BuildNativeAdArea),
+        (CongratsQuads.TemplatePath, BuildCongratsQuads),
+        (CongratsQuadPath, BuildCongratsQuad),
+        (CongratsShadowPath, BuildCongratsShadow),
         (ImageCompletePath, BuildImageComplete),
         (ButtonCompletePath, BuildButtonComplete),
         (ImageCanRemovePath, BuildImageCanRemove),
     ];
 
-    /// <summary>A full-screen piece with the level's tip in large type across its middle; hidden until displayed.</summary>
+    /// <summary>A full-screen layer with the level's clue in large type across its middle; hidden until displayed.</summary>
     public static SceneObject BuildCanvasGameTips(SceneObject? parent)
     {
         var root = Layer(parent, "CanvasGameTips", TipsSortingOrder);
-        var text = root.Child("TextTips").Anchor(AnchorPreset.Center).Size(940, 600)
-            .AddText("", size: 80, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 30);
+        var clue = root.Child("TextTips").Anchor(AnchorPreset.Center).Size(940, 600);
+        var text = clue.AddText("", size: 80, color: Color.White, alignment: TextAnchor.MiddleCenter, bestFit: true, minSize: 30);
         text.RaycastTarget = false;
+        // White type alone is faint on the light backgrounds; a soft dark edge keeps it readable on any.
+        var edge = clue.AddComponent<Outline>();
+        edge.EffectColor = new Color(0.1f, 0.15f, 0.35f, 0.55f);
+        edge.EffectDistance = new Vector2(3f, -3f);
+        var slide = clue.AddComponent<TextGameTips>();
+        slide.uiScale = clue.AddComponent<UIScaleTwo>();
         var tips = root.AddComponent<CanvasGameTips>();
         tips.canvasAlpha = root.AddComponent<CanvasAlpha>();
-        tips.textTips = text;
+        tips.textGameTips = clue;
+        tips.Bind();
         return root;
     }
 
@@ -288,28 +310,71 @@ public static class PanelTemplates
         return screen.SceneObject;
     }
 
-    /// <summary>A praise image: hidden until it fades in.</summary>
+    /// <summary>A praise image showing a localised praise sprite, with a burst of stars; hidden until it pops.</summary>
     public static SceneObject BuildImageGreat(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject("ImageGreat") : parent.Child("ImageGreat");
-        root.Size(200, 200);
-        root.AddImage("icon_star", themed: true).RaycastTarget = false;
-        var image = root.AddComponent<ImageGreat>();
-        image.group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        root.Size(420, 180);
+        var image = root.AddImage(new Color(1f, 1f, 1f, 1f));
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        var great = root.AddComponent<ImageGreat>();
+        great.imageText = root.AddComponent<ImageLocalization>();
+        great.duration = 0.3f;
+        root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        great.particle = Burst(root, "Particle", 14, "Themes/UI/UI0/icon_star", 4);
         return root;
     }
 
-    /// <summary>The win's praise image: hidden until it fades in.</summary>
+    /// <summary>The win's praise image with its burst; hidden until it pops.</summary>
     public static SceneObject BuildImageUnbelievable(SceneObject? parent)
     {
         var root = parent is null ? new SceneObject("ImageUnbelievable") : parent.Child("ImageUnbelievable");
         root.Size(260, 260);
         root.AddImage("icon_trophy", themed: true).RaycastTarget = false;
         var image = root.AddComponent<ImageUnbelievable>();
-        image.group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        image.rectTransform = root.Transform;
+        image.canvasGroup = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        image.particle = Burst(root, "Particle", 24, "Themes/UI/UI0/confetti_0", 5);
+        image.particleRenderer = image.particle;
         return root;
     }
 
+    /// <summary>The flash on a marked tile or a filled letter box: a light and two bursts; the pool hands it out.</summary>
+    public static SceneObject BuildItemAnimation(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("ItemAnimation") : parent.Child("ItemAnimation");
+        root.Size(130, 130);
+        var flash = root.AddComponent<ItemAnimation>();
+        flash.templatePath = ItemAnimation.TemplatePath;
+        flash.rectTransform = root.Transform;
+        flash.imageLight = root.Child("ImageLight").Anchor(AnchorPreset.Center).Size(200, 200).AddImage("coin_glow", new Color(1f, 1f, 1f, 0f), themed: true);
+        flash.imageLight.RaycastTarget = false;
+        flash.particle1 = Burst(root, "Particle1", 10, "Themes/UI/UI0/icon_star", 6);
+        flash.particle2 = Burst(root, "Particle2", 6, "Themes/UI/UI0/coin_glow", 7);
+        return root;
+    }
+
+    // A one-shot burst of a few sprites outward from the centre.
+    private static Engine.Animation.Particles.ParticleSystem Burst(SceneObject parent, string name, int count, string sprite, int seed)
+    {
+        var system = parent.Child(name).Anchor(AnchorPreset.Center).AddComponent<Engine.Animation.Particles.ParticleSystem>();
+        system.Settings = new ParticleSettings
+        {
+            Looping = false,
+            Duration = 0.3f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, count)],
+            StartLifetime = FloatRange.Between(0.3f, 0.5f),
+            StartSpeed = FloatRange.Between(200f, 420f),
+            StartSize = FloatRange.Between(20f, 36f),
+            Shape = new EmitterShape { Kind = EmitterShapeKind.Circle, Radius = 20f },
+            Seed = 5104 + seed,
+            Sprite = sprite,
+        };
+        system.RaycastTarget = false;
+        return system;
+    }
 
     /// <summary>
     /// The bar under the board, a band across the screen's foot: the free-coins video button at the
@@ -422,14 +487,115 @@ public static class PanelTemplates
         Sprite = "Themes/UI/UI0/icon_coin",
     };
 
-    /// <summary>An empty strip along the bottom of the game screen; hidden until displayed.</summary>
+    /// <summary>The strip along the foot of the game screen; hidden until displayed, its content made at the first display.</summary>
     public static SceneObject BuildCanvasImagesBottom(SceneObject? parent)
     {
         var root = Layer(parent, "CanvasImagesBottom", GameSortingOrder);
-        root.Anchor(AnchorPreset.HorizontalStretchBottom).Size(0, 260);
         var strip = root.AddComponent<CanvasImagesBottom>();
         strip.canvasAlpha = root.AddComponent<CanvasAlpha>();
         return root;
+    }
+
+    /// <summary>The strip's content: a band across the screen's foot that the banner makes taller.</summary>
+    public static SceneObject BuildCanvasBottomContent(SceneObject? parent)
+    {
+        var root = (parent is null ? new SceneObject("CanvasBottomContent") : parent.Child("CanvasBottomContent")).Anchor(AnchorPreset.StretchAll);
+        var content = root.AddComponent<CanvasBottomContent>();
+        var strip = root.Child("ImageBottom").Anchor(AnchorPreset.HorizontalStretchBottom).Size(0, BottomStripHeight);
+        strip.Transform.pivot = new Vector2(0.5f, 0f);
+        strip.Transform.anchoredPosition = Vector3.Zero;
+        strip.AddImage(new Color(0f, 0f, 0f, 0.18f)).RaycastTarget = false;
+        content.rectImageBottom = strip.Transform;
+        return root;
+    }
+
+    /// <summary>The native ad card: media, icon, headline, texts and a call to action, with a spinner until the ad shows; transparent until shown.</summary>
+    public static SceneObject BuildNativeAdArea(SceneObject? parent)
+    {
+        var root = (parent is null ? new SceneObject("NativeAdArea") : parent.Child("NativeAdArea")).Anchor(AnchorPreset.StretchAll);
+        var card = root.AddComponent<NativeAdArea>();
+        card.group = root.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: true);
+        var content = root.Child("Content").Anchor(AnchorPreset.StretchAll).Padding(20, 90, 20, 10);
+        content.AddImage(new Color(1f, 1f, 1f, 0.95f));
+        card.content = content;
+        card.rectRoot = content.Transform;
+        var media = content.Child("Media").Anchor(AnchorPreset.MiddleLeft).Size(260, 150).Offset(150, 0);
+        card.imageMediaBackground = media.AddImage(new Color(0.85f, 0.85f, 0.85f, 1f));
+        card.rectMedia = media.Transform;
+        card.rectLoading = media.Child("Loading").Anchor(AnchorPreset.Center).Size(64, 64).AddImage("loading_spinner", themed: true).Transform;
+        card.rectIcon = content.Child("Icon").Anchor(AnchorPreset.TopLeft).Size(64, 64).Offset(320, -16).AddImage(new Color(0.7f, 0.7f, 0.7f, 1f)).Transform;
+        var headline = content.Child("HeadLine").Anchor(AnchorPreset.TopLeft).Size(560, 64).Offset(400, -16);
+        card.rectHeadLine = headline.Transform;
+        card.textAdName = headline.AddText("", size: 34, color: Color.Black, alignment: TextAnchor.MiddleLeft, wrap: false);
+        card.textSponsored = content.Child("Sponsored").Anchor(AnchorPreset.TopRight).Size(140, 40).Offset(-20, -10)
+            .AddText("", size: 24, color: new Color(0.4f, 0.4f, 0.4f, 1f), alignment: TextAnchor.MiddleRight);
+        card.textBody = content.Child("Body").Anchor(AnchorPreset.TopLeft).Size(420, 70).Offset(330, -90)
+            .AddText("", size: 26, color: new Color(0.2f, 0.2f, 0.2f, 1f), alignment: TextAnchor.UpperLeft, bestFit: true, minSize: 16);
+        var action = content.Child("CallToAction").Anchor(AnchorPreset.BottomRight).Size(200, 64).Offset(-20, 12);
+        action.AddImage("button_1", themed: true);
+        card.rectCallToAction = action.Transform;
+        card.textCallToAction = action.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("", size: 28, color: Color.White);
+        return root;
+    }
+
+    /// <summary>The row of "Congrats" tiles above the strip, with its shadow band; transparent until the tiles fly.</summary>
+    public static SceneObject BuildCongratsQuads(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("CongratsQuads") : parent.Child("CongratsQuads");
+        root.Anchor(AnchorPreset.Center).Size(0, CongratsQuadWidth);
+        var row = root.AddComponent<CongratsQuads>();
+        row.rect = root.Transform;
+        row.group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        row.maxWidth = 960f;
+        row.pre = CongratsQuadPath;
+        row.preShadow = CongratsShadowPath;
+        var shadow = root.Child("ImageShadow").Anchor(AnchorPreset.Center).Size(0, 24).Offset(0, -62);
+        shadow.AddImage(new Color(0f, 0f, 0f, 0.2f)).RaycastTarget = false;
+        row.transImageShadow = shadow.Transform;
+        return root;
+    }
+
+    /// <summary>One Congrats tile: a trail behind it, its face and letter under a jumping animator.</summary>
+    public static SceneObject BuildCongratsQuad(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("CongratsQuad") : parent.Child("CongratsQuad");
+        root.Anchor(AnchorPreset.Center).Size(CongratsQuadWidth, CongratsQuadWidth);
+        var trail = root.Child("Trail").Anchor(AnchorPreset.Center).AddComponent<TrailRenderer>();
+        trail.Time = 0.3f;
+        trail.Width = FloatCurve.Linear(40f, 0f);
+        var face = root.Child("Face").Anchor(AnchorPreset.StretchAll).Padding(4);
+        face.AddImage("tile_normal", themed: true).RaycastTarget = false;
+        face.Child("Text").Anchor(AnchorPreset.StretchAll)
+            .AddText("", size: 72, color: WordInk, font: FontLibrary.Display, wrap: false).RaycastTarget = false;
+        face.AddComponent<Animator>().Controller = CongratsJumpAnimator;
+        return root;
+    }
+
+    /// <summary>The shadow under one Congrats tile.</summary>
+    public static SceneObject BuildCongratsShadow(SceneObject? parent)
+    {
+        var root = parent is null ? new SceneObject("CongratsShadow") : parent.Child("CongratsShadow");
+        root.Anchor(AnchorPreset.Center).Size(CongratsQuadWidth - 10, CongratsQuadWidth - 10);
+        root.AddImage(new Color(0f, 0f, 0f, 0.15f)).RaycastTarget = false;
+        return root;
+    }
+
+    // A tile rests until its "Jump" flag is set, then bounces once and rests again.
+    private static readonly AnimatorController CongratsJumpAnimator = BuildCongratsJumpAnimator();
+
+    private static AnimatorController BuildCongratsJumpAnimator()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Idle", new AnimationClip { Name = "Idle", Loop = true });
+        controller.AddState(CongratsQuads.JumpFlag, new AnimationClip
+        {
+            Name = CongratsQuads.JumpFlag,
+            Scale = new Vector3Curve(Scale(0f, 1f, 1f), Scale(0.1f, 1.15f, 0.85f), Scale(0.25f, 0.9f, 1.15f), Scale(0.4f, 1f, 1f)),
+        });
+        controller.DefaultState = "Idle";
+        controller.AddBool(CongratsQuads.JumpFlag);
+        controller.AddTransition("Idle", CongratsQuads.JumpFlag).WhenBool(CongratsQuads.JumpFlag, true);
+        return controller;
     }
 
     private static SceneObject Layer(SceneObject? parent, string name, int sortingOrder)

@@ -12,6 +12,9 @@ public sealed class MonthCollectInfo : IJsonOnDeserialized
 
     public DayCollectInfo[] infos = [];
 
+    /// <summary>The star counts (<c>collectStar</c>) of the month rewards already paid; older saves have none.</summary>
+    public List<int> paidRewards = [];
+
     [JsonConstructor]
     public MonthCollectInfo()
     {
@@ -37,6 +40,7 @@ public sealed class MonthCollectInfo : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized()
     {
         infos ??= [];
+        paidRewards ??= [];
         bool validMonth = year is >= 1 and <= 9999 && month is >= 1 and <= 12;
         if (validMonth && infos.Length < DateTime.DaysInMonth(year, month))
         {

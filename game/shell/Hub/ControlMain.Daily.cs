@@ -97,7 +97,7 @@ public sealed partial class ControlMain
         DataManager.SaveDailyRewardTime(now);
     }
 
-    private static MonthCollectInfo LoadMonth() => DataManager.LoadData(FileManager.Prefs.monthCollect, MonthCollectInfo.Default);
+    private static MonthCollectInfo LoadMonth() => CanvasCalendar.LoadMonthCollectInfo();
 
     private int PickDailyLevel() => DailyChallengeStrategy.GetDailyChallengeLevel(levelDatas.levelWords, normalUnlockData.unlock);
 }

@@ -150,7 +150,7 @@ public sealed class TileLayerTests
     }
 
     [Fact]
-    public void A_bonus_letter_leaves_after_its_turn_in_the_word_reaches_the_button_and_the_tile_stays()
+    public void A_bonus_letter_flies_off_toward_the_button_and_goes_while_the_tile_stays()
     {
         using var tiles = new TileHost();
         var quad = tiles.Tile(0, 0);
@@ -161,8 +161,9 @@ public sealed class TileLayerTests
         quad.MoveTextBonus(2, button);
         var letter = Assert.Single(tiles.Host.FindAll<TextBonus>());
         Assert.Equal("B", letter.text.Value);
+        Vector3 start = quad.text.Transform.position;
         tiles.Host.RunFrames(10);
-        Assert.Equal(quad.text.Transform.position, letter.Transform.position);
+        Assert.True(Vector3.Distance(letter.Transform.position, button) < Vector3.Distance(start, button));
         tiles.Host.RunFrames(33);
         Assert.Empty(tiles.Host.FindAll<TextBonus>());
         Assert.Equal(rest, quad.Transform.anchoredPosition);
