@@ -34,7 +34,6 @@ public static class ScreenTemplates
         ParticleTemplates.Builders,
         PlayTemplates.Builders,
         TileTemplates.Builders,
-        ItemTemplates.Builders,
         PanelTemplates.Builders,
         MainMenuTemplates.Builders,
         CalendarTemplates.Builders,
