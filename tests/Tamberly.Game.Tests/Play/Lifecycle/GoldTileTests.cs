@@ -79,8 +79,11 @@ public sealed class GoldTileTests
     {
         using var play = PlayHost.Start(GameMode.Normal, level: 3, unlock: 3);
         play.Settle();
-        int no = Enumerable.Range(0, play.Game.wordsNo.Count).First(n =>
-            play.Board.FindCanRemove()[n] && play.Game.quads.Count(q => q.isCanOp && q.no == n && q.IsGoldQuad) == 1);
+        // The drawn tiles may miss the words formable now: one of them is made the word's only gold tile.
+        int no = Array.IndexOf(play.Board.FindCanRemove(), true);
+        foreach (var quad in play.Game.quads)
+            quad.IsGoldQuad = false;
+        play.Game.quads.First(q => q.isCanOp && q.no == no).IsGoldQuad = true;
         int coins = play.Hub.Main.gold;
 
         play.SwipeWord(no);
