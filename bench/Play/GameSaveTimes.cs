@@ -31,8 +31,24 @@ public static class GameSaveTimes
             watch.Stop();
             times.Add(watch.Elapsed.TotalMilliseconds);
         }
+        Print($"GameSave, {game.quads.Count} tiles, {saves} saves", times);
+
+        // The same save without its files: the settled copy and its text, to tell the board's share from the disk's.
+        times.Clear();
+        for (int k = 0; k < saves; k++)
+        {
+            watch.Restart();
+            _ = game.GetGameNextStatus().ToJson();
+            watch.Stop();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        Print("settled copy and its JSON alone", times);
+    }
+
+    private static void Print(string what, List<double> times)
+    {
         times.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"GameSave, {game.quads.Count} tiles, {saves} saves: median {times[saves / 2]:F3} ms, p99 {times[(int)(saves * 0.99)]:F3} ms, max {times[^1]:F3} ms"));
+            $"{what}: median {times[times.Count / 2]:F3} ms, p99 {times[(int)(times.Count * 0.99)]:F3} ms, max {times[^1]:F3} ms"));
     }
 }

@@ -6,7 +6,11 @@ using Tamberly.Tests.Ads;
 
 namespace Tamberly.Tests.Play.Lifecycle;
 
-/// <summary>Steps of a level's end shared by the lifecycle tests: playing to the win, the Next button, the reports.</summary>
+/// <summary>
+/// Steps of a level's end shared by the lifecycle tests: playing to the win, the Next button, the
+/// reports, the hint letters shown. The Next button and the letters are read here alone, from the word
+/// panel as it stands, so that the tests follow the panel when it changes.
+/// </summary>
 internal static class LifecycleHost
 {
     /// <summary>Swipes formable words on the settled board until the level is won.</summary>
