@@ -43,8 +43,12 @@ public sealed class LevelRestoreTests : IDisposable
         Assert.Equal(12345f, DataManager.LoadCanvasQuadOffset());
     }
 
-    [Fact]
-    public void A_process_killed_while_a_removed_word_s_column_closes_restores_its_gold_on_the_same_letters()
+    // Both the removal's own save and the stop's save come before the falls and the column's close have
+    // moved the gold tiles.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_level_cut_short_while_a_removed_word_s_column_closes_restores_its_gold_on_the_same_letters(bool killed)
     {
         var preferences = new MemoryPreferences();
         var options = new StartupOptions { DataPath = dataPath, Preferences = preferences, ScreenWidth = 1080, ScreenHeight = 1920 };
@@ -56,10 +60,21 @@ public sealed class LevelRestoreTests : IDisposable
         var before = Snapshot.Of(first);
         Assert.Contains(before.Gold, g => g.No != Longest(first));
 
-        // The first host is left as the kill left it: no more frames, no quit or destroy hooks.
-        using var second = Restart(options);
-
-        before.AssertRestored(second);
+        if (killed)
+        {
+            // The first host is left as the kill left it: no more frames, no quit or destroy hooks.
+            using var second = Restart(options);
+            before.AssertRestored(second);
+        }
+        else
+        {
+            first.Host.PressBack();
+            first.Hub.RunUntilState(ControlCanvasState.Main);
+            first.Hub.Main.StartNormal();
+            first.Hub.RunUntilState(ControlCanvasState.Game);
+            first.RunUntilPlaying();
+            before.AssertRestored(first);
+        }
         first.Dispose();
     }
 
