@@ -46,6 +46,9 @@ public class ControlAds : Component
     /// <summary>Whether the banner is meant to show.</summary>
     public bool IsBannerVisibility { get; private set; }
 
+    /// <summary>What <see cref="ShowInterstitial"/> answers for a loaded interstitial: whether one is on screen now; none is here.</summary>
+    public bool InterstitialShows;
+
     /// <summary>How often an interstitial was asked to show while one was loaded.</summary>
     public int InterstitialsShown { get; private set; }
 
@@ -145,7 +148,7 @@ public class ControlAds : Component
             return false;
         }
         InterstitialsShown++;
-        return false;
+        return InterstitialShows;
     }
 
     /// <summary>Shows a rewarded video when one is loaded; none ever is, so nothing plays.</summary>

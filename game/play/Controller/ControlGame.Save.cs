@@ -5,6 +5,15 @@ using Tamberly.Shell;
 // The level in progress, written after every change of the live board.
 public sealed partial class ControlGame
 {
+    /// <summary>At a level's start the stored board of the level in progress; afterwards the settled board last written.</summary>
+    public GameCore? gameSave;
+
+    /// <summary>The level index stored with the level in progress; -1 for none.</summary>
+    public int levelSave = -1;
+
+    /// <summary>One flag a word number: true while the word still has letters on the stored board.</summary>
+    public bool[] completeSave = [];
+
     /// <summary>
     /// Writes the level in progress: the settled board, its level index, which words are still on it and
     /// the help progress. <paramref name="clearNo"/> also forgets the stored help target and its counts.
@@ -16,9 +25,9 @@ public sealed partial class ControlGame
         {
             return;
         }
-        var gameSave = GetGameNextStatus();
-        int levelSave = ControlMain.Instance is { } hub ? hub.GetLevel(hub.gameMode) : game.level;
-        var completeSave = new bool[listComplete.Count];
+        gameSave = GetGameNextStatus();
+        levelSave = ControlMain.Instance is { } hub ? hub.GetLevel(hub.gameMode) : game.level;
+        completeSave = new bool[listComplete.Count];
         foreach (var cell in gameSave.data)
         {
             if (!cell.IsEmpty && cell.no >= 0 && cell.no < completeSave.Length)
@@ -34,7 +43,7 @@ public sealed partial class ControlGame
         DataManager.SaveMagnifiterCountSave(magnifiterCountSave);
         DataManager.SaveCanvasQuadOffset(canvasQuadOffset);
         DataManager.SaveMagnifiterNoSave(magnifiterNo);
-        DataManager.SaveGoldQuadPoint(goldQuadList);
+        DataManager.SaveGoldQuadPoint(GoldCellsOn(gameSave));
         if (clearNo)
         {
             DataManager.ClearMagnifiterNoSave();
@@ -47,6 +56,35 @@ public sealed partial class ControlGame
         {
             DataManager.SaveGameLevel(-1);
         }
+    }
+
+    /// <summary>
+    /// The cells that the gold tiles still on the board hold on <paramref name="settled"/>, found by
+    /// their word number and letter index. The live set lags behind a removal until its falls and
+    /// column closes have moved the tiles, so it cannot be stored beside the settled board as it is.
+    /// </summary>
+    private Dictionary<Point, bool> GoldCellsOn(GameCore settled)
+    {
+        var cells = new Dictionary<Point, bool>();
+        foreach (var quad in quads)
+        {
+            if (quad.IsDestroyed || !quad.isCanOp || !quad.IsGoldQuad)
+            {
+                continue;
+            }
+            for (int i = 0; i < settled.dataHeight; i++)
+            {
+                for (int j = 0; j < settled.dataWidth; j++)
+                {
+                    var cell = settled.data[i, j];
+                    if (!cell.IsEmpty && cell.no == quad.no && cell.l == quad.l)
+                    {
+                        cells[new Point(i, j)] = true;
+                    }
+                }
+            }
+        }
+        return cells;
     }
 
     /// <summary>A copy of the live board as it will stand once every pending fall and column close is done.</summary>

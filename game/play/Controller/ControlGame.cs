@@ -26,6 +26,11 @@ public sealed partial class ControlGame : Component
     /// <summary>How many tiles the pool holds ready before the first level, one made a frame.</summary>
     public const int PoolPreFill = 120;
 
+    /// <summary>How many flying coins and item sparkles are made ready before the first level, one a frame.</summary>
+    public const int CoinPreFill = 5;
+
+    public const int SparklePreFill = 10;
+
     /// <summary>The first effect layer, above the game screen (the toast, the praise images).</summary>
     public SceneObject canvasAnimation1 = null!;
 
@@ -140,33 +145,74 @@ public sealed partial class ControlGame : Component
 
     public bool IsStart() => isStart;
 
-    /// <summary>Starts the level afresh on its generated board: the word panel, the tiles' fall-in, the first save.</summary>
+    /// <summary>
+    /// Starts the level of the current mode on the game screen: the level in progress when one of this
+    /// level is stored, else afresh on its preset or generated board, with the word panel, the tiles'
+    /// fall-in, the gold tiles and the first save.
+    /// </summary>
     public void GameStart()
     {
         var hub = ControlMain.Instance;
         var mode = hub?.gameMode ?? GameMode.Normal;
+        var language = DataManager.Context.CurrentLanguage;
+        int level = hub?.GetLevel(mode) ?? 0;
         successFlag = false;
+        magnifiterCount = -1;
         isGuideMode = GuideStrategy.IsRemoveWordGuide(mode, false);
         guideWord = null;
         ControlSound.instance?.PlayTileDrop();
         IsNew = hub is not null && (mode == GameMode.DailyChallenge
-            || (!hub.GetIsAllComplete(mode) && hub.GetLevel(mode) == hub.GetUnlock(mode)));
+            || (!hub.GetIsAllComplete(mode) && level == hub.GetUnlock(mode)));
+
+        gameSave = DataManager.LoadGameData();
+        levelSave = DataManager.LoadGameLevel();
+        completeSave = DataManager.LoadGameComplete() ?? [];
+        goldQuadList = DataManager.LoadGoldQuadPoint();
+        boughtMeanWords = DataManager.LoadAskMeans(language, mode);
+        if (levelSave == level && gameSave is not null)
+        {
+            GameRecover(mode);
+            return;
+        }
 
         magnifiterNo = -1;
         hintCountSave = 0;
         magnifiterCountSave = 0;
         LoadBonusMeter();
+        BonusPanel?.SetTextBonusGold(bonusGold);
+        listBonusWords.Clear();
         DataManager.SaveListBonusWords(listBonusWords, true);
         SetTextBonusCount();
         SetGameText(mode);
 
-        if (gameStart is not { } board)
+        GameCore? board;
+        if (LevelPresetStrategy.TryGetLevelPreset(language, mode, level, isGuideMode, out var preset) && preset is not null)
+        {
+            if (LevelPresetStrategy.IsNeedCut(language))
+            {
+                preset.CutData();
+            }
+            LevelPresetStrategy.UseLevel(language, mode, level);
+            board = preset;
+        }
+        else
+        {
+            board = gameStart?.GameClone();
+        }
+        if (board is null)
         {
             return;
         }
-        game = board.GameClone();
+        game = board;
         LayOutBoard();
-        goldQuadList.Clear();
+        if (mode == GameMode.DailyChallenge || (hub is not null && hub.GetUnlock(mode) == level && level % 4 == 3))
+        {
+            RandomGoldQuad();
+        }
+        else
+        {
+            goldQuadList.Clear();
+        }
 
         isWin = false;
         ShowCanRemove(0.2f, -1);
@@ -226,43 +272,11 @@ public sealed partial class ControlGame : Component
         ControlMain.Instance?.SetGameStop();
     }
 
-    /// <summary>
-    /// The board has no word left: the hub hears of the win, the reminder forgets its hint word, play
-    /// ends and no level stays in progress. The hub's level-complete state is left alone, so the back
-    /// key still leaves a won level.
-    /// </summary>
-    public void GameWin()
-    {
-        ControlMain.Instance?.SetGameWin();
-        if (ControlNotification.Instance is { } notification)
-        {
-            notification.HintWord = "";
-        }
-        isStart = false;
-        isWin = true;
-        DataManager.SaveGameLevel(-1);
-    }
-
-    /// <summary>Stops the win sequence; there is none yet.</summary>
-    public void ClearInvoke()
-    {
-    }
-
     private IEnumerator WaitShowGameUI()
     {
         yield return new WaitForSeconds(StartWait);
         startSequence = null;
         ControlMain.Instance?.ShowGameUI();
-    }
-
-    // One new tile a frame, so that no single frame makes many scene objects.
-    private IEnumerator PreFillPool()
-    {
-        for (int k = 0; k < PoolPreFill; k++)
-        {
-            quadPool.Increment();
-            yield return WaitForNextFrame.Instance;
-        }
     }
 
     /// <summary>The word panel's rows: the verse's words in Bible mode, the level's words otherwise.</summary>

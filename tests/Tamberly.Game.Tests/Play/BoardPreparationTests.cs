@@ -1,3 +1,4 @@
+using Tamberly.Engine.Timing;
 using Tamberly.Data;
 using Tamberly.Tests.Shell;
 using Tamberly.Tests.Shell.Guide;
@@ -76,6 +77,9 @@ public sealed class BoardPreparationTests
         using var hub = new HubHost();
         hub.RunUntilState(ControlCanvasState.Game);
         Assert.False(hub.Game.isStart);
+        // The first level plays its two-word tutorial board, whose rebuild runs to its time box; the
+        // host's clock stands still while the held job runs on the test's thread.
+        hub.Game.BoardTaskClock = new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) };
         hub.Startup.HoldNewJobs = true;
         hub.Game.GameReset(0, 0, 0.5);
         var before = hub.Game.game!;

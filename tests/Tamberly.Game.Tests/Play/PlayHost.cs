@@ -65,6 +65,13 @@ internal sealed class PlayHost : IDisposable
     public static PlayHost Start(GameMode mode, int? level = null, int? unlock = null, GameCore? board = null, StartupOptions? options = null, Action? before = null)
     {
         var hub = new HubHost(options).ToMainMenu();
+        if (board is not null && level is null && unlock is null && mode != GameMode.DailyChallenge)
+        {
+            // The first level plays its tutorial preset, which a fixture board would not replace; the
+            // next level plays what generation gives it.
+            level = 1;
+            unlock = 1;
+        }
         if (unlock is { } u)
             hub.Main.SetUnlock(mode, u);
         if (level is { } l)
