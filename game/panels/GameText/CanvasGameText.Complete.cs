@@ -1,10 +1,12 @@
+using Tamberly;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 
 /// <summary>
 /// Stands in for the level-complete sequence until it is built: a won level shows Next at once, and
 /// Next leaves the level as the sequence will (the game stops, the panel's pieces hide, the win
-/// particles stop, and 0.1 s later the play controller goes on to the next level).
+/// particles stop, and 0.1 s later the play controller goes on to the next level; a won daily challenge
+/// goes back to the calendar).
 /// </summary>
 public sealed partial class CanvasGameText
 {
@@ -54,6 +56,16 @@ public sealed partial class CanvasGameText
         Game?.GameStop();
         HideNext();
         Main?.StopParticle();
+        if (Main is { gameMode: GameMode.DailyChallenge } hub)
+        {
+            // A won day goes back to the calendar, with no check-in popup on the way.
+            hub.EnableShowCheckin = false;
+            hub.CanvasBack();
+            hub.EnableShowCheckin = true;
+            hub.isShowNext = false;
+            CanvasCalendar.instance?.ShowCanvasCalendar(CanlendarRequestSource.ChallengeComplete);
+            return;
+        }
         Invoke(nameof(EnterNext), EnterNextDelay);
     }
 

@@ -24,33 +24,6 @@ public sealed partial class ControlGame
 
     public bool IsBoughtWordMean(string word) => boughtMeanWords.Contains(word);
 
-    /// <summary>
-    /// How many of the word's letters the dictionary may show: all of a found word, as many as hints
-    /// and magnifiers have given for the help target, none of any other word. With no target set, the
-    /// board's best target becomes it; a board where nothing can be formed gives no target and 0.
-    /// </summary>
-    public int GetWordShowLength(string word)
-    {
-        if (game is not { } board)
-        {
-            return 0;
-        }
-        if (board.IsRemoved(word))
-        {
-            return word.Length;
-        }
-        if (magnifiterNo == -1)
-        {
-            int best = board.GetCanRemoveCount();
-            if (best < 0 || best >= wordsNo.Count)
-            {
-                return 0;
-            }
-            magnifiterNo = wordsNo[best].no;
-        }
-        return board.GetWordNo(word) == magnifiterNo ? Math.Max(hintCountSave, magnifiterCountSave) : 0;
-    }
-
     // Coins first, then sparkles (the pools make one a frame), then one tile a frame, so that no single
     // frame makes many scene objects.
     private IEnumerator PreFillPool()

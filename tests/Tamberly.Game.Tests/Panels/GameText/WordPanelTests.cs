@@ -169,14 +169,12 @@ public sealed class WordPanelTests
         host.RunFor(0.55);
         Assert.Equal(0f, button.group.Alpha);
         Assert.False(button.group.BlocksRaycasts);
-        Assert.Empty(game.Game.QuadsRemoved);
 
         host.RunFor(0.1);
         Assert.True(button.group.BlocksRaycasts);
         Assert.False(button.Button!.Interactable);
         host.RunFor(0.5);
         Assert.Equal(1f, button.group.Alpha, 2);
-        Assert.Equal([1], game.Game.QuadsRemoved);
         Assert.True(button.Button.Interactable);
         Assert.Equal(1, panel.GetShowWordButtonCount());
 

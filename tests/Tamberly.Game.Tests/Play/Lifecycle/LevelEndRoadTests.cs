@@ -91,7 +91,7 @@ public sealed class LevelEndRoadTests
                 break;
             case After.LevelList:
                 play.Host.RunFor(0.1 + 2 * Frame);
-                Assert.Same(CanvasLevel.instance!.gameCanvas, ControlCanvas.Instance!.stackCanvas.Peek());
+                Assert.Same(CanvasLevel.Instance!.gameCanvas, ControlCanvas.Instance!.stackCanvas.Peek());
                 Assert.Equal(level, hub.Main.GetLevel(mode));
                 break;
             case After.Calendar:

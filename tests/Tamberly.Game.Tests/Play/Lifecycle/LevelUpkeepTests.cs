@@ -25,6 +25,9 @@ public sealed class LevelUpkeepTests
 
         play.Game.AddBoughtMeanWords(word);
         play.Game.boughtMeanWords.Clear();
+        // A guide the level asks for a moment after it begins holds the back key until it ends.
+        play.Host.RunFor(1);
+        Shell.Guide.GuideSteps.EndGuides(play.Host);
         play.Host.PressBack();
         play.Hub.RunUntilState(ControlCanvasState.Main);
         play.Hub.Main.StartNormal();

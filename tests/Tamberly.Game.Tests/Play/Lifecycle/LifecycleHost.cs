@@ -18,6 +18,8 @@ internal static class LifecycleHost
     {
         for (int guard = 0; guard < 40 && !play.Game.isWin; guard++)
         {
+            // The bonus button and the items ask for their first-use guides as play goes on.
+            Shell.Guide.GuideSteps.EndGuides(play.Host);
             play.Settle();
             int no = Array.IndexOf(play.Board.FindCanRemove(), true);
             Assert.True(no >= 0, "a settled board always has a word to form");
@@ -28,8 +30,11 @@ internal static class LifecycleHost
 
     /// <summary>The level-complete panel's Next button, or null while it is not shown.</summary>
     public static Button? NextButton(PlayHost play) =>
-        play.Host.Find(CanvasGameTextLifecycleStandIn.NextButtonName) is { ActiveInHierarchy: true, IsDestroyed: false } next
-            ? next.GetComponent<Button>() : null;
+        CanvasGameText.instance is { } panel && panel.GetButtonNextEnable() ? panel.buttonNext : null;
+
+    /// <summary>Word <paramref name="no"/> shows as found: its button over its boxes is shown.</summary>
+    public static bool IsWordShown(this CanvasGameText panel, int no) =>
+        panel.buttons[panel.noToIndex[no]].GetComponent<ButtonComplete>()!.IsShow;
 
     public static void Tap(PlayHost play, RectTransform target)
     {
@@ -44,6 +49,9 @@ internal static class LifecycleHost
     public static int LevelPassedReports() => AnalyticsJournal.Analytics.Count(e => e.Name.Contains("LevelPassed", StringComparison.Ordinal));
 
     /// <summary>The letters that word <paramref name="no"/>'s row in the word panel shows.</summary>
-    public static int LettersShown(int no) =>
-        CanvasGameTextLifecycleStandIn.RowTexts(CanvasGameText.instance!, no).Count(t => t.Value.Length > 0);
+    public static int LettersShown(int no)
+    {
+        var panel = CanvasGameText.instance!;
+        return panel.images[panel.noToIndex[no]].Count(box => box.textComplete.Value.Length > 0);
+    }
 }
