@@ -62,6 +62,7 @@ public static class PanelTemplates
         (ImageCompletePath, BuildImageComplete),
         (ButtonCompletePath, BuildButtonComplete),
         (ImageCanRemovePath, BuildImageCanRemove),
+        .. BibleTemplates.Builders,
     ];
 
     /// <summary>A full-screen piece with the level's tip in large type across its middle; hidden until displayed.</summary>
@@ -136,6 +137,7 @@ public static class PanelTemplates
         panel.preComplete = ImageCompletePath;
         panel.preButtonComplete = ButtonCompletePath;
         panel.preCanRemove = ImageCanRemovePath;
+        panel.preBibleText = BibleTemplates.BibleTextPath;
         panel.buttonNext = nextButton;
         panel.buttonNextGroup = nextGroup;
         return root;
