@@ -80,7 +80,7 @@ public static class BibleTemplates
         t.pivot = new Vector2(0.5f, 0.5f);
         t.sizeDelta = new Vector2(ToolTipsHeight, ToolTipsHeight);
         var group = root.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: true);
-        var background = root.AddImage("word_slot", NormalColor, themed: true);
+        var background = root.AddImage(NormalColor);
         background.RaycastTarget = false;
 
         var tap = root.Child("RectButton").Anchor(AnchorPreset.Center).Size(ToolTipsHeight + (TapHeight - ToolTipsHeight), TapHeight);

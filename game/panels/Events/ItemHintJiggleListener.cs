@@ -11,7 +11,8 @@ public sealed class ItemHintJiggleListener : UserActionListenerBase
 {
     public const int invaildLimit = 3;
 
-    private readonly Action? jiggle;
+    /// <summary>The jiggle; null takes the button bar's. Tests set a recorder here.</summary>
+    public Action? jiggle;
 
     // Bound once, so that the entries removed at dispose are the very delegates added at init.
     private readonly Action<GameMode, int> onGameStart;
@@ -24,10 +25,8 @@ public sealed class ItemHintJiggleListener : UserActionListenerBase
     /// <summary>Rejections counted since the last start, valid word or jiggle.</summary>
     public int wordInvaildCount;
 
-    /// <summary>A listener whose jiggle is the button bar's, or <paramref name="jiggle"/> when given.</summary>
-    public ItemHintJiggleListener(Action? jiggle = null)
+    public ItemHintJiggleListener()
     {
-        this.jiggle = jiggle;
         onGameStart = OnGameStart;
         onGameStop = OnGameStop;
         onWordVaild = OnWordVaild;
