@@ -60,13 +60,17 @@ public sealed class BibleTextArea : Component
         {
             limit -= ControlAds.BannerHeight;
         }
-        if (text.PreferredHeight > limit)
+        float preferred = text.PreferredHeight;
+        if (preferred > limit)
         {
             text.MaxSize = text.FontSize;
             text.BestFit = true;
             layoutElement.PreferredHeight = limit;
         }
-        UiSystem.Current?.ForceUpdateCanvases();
+        // The board's fitter would give it this height in the frame's layout step; it is given now,
+        // and only this text laid out, rather than every canvas brought up to date.
+        rect.SetSizeWithCurrentAnchors(1, MathF.Min(preferred, limit));
+        text.Rebuild();
         textGenerator = [.. text.Characters];
         float height = text.FontSizeUsed;
 

@@ -52,7 +52,13 @@ public sealed class UserActionListenManager : Component
 
     protected override void OnFirstFrame() => InitActionListen();
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => FrameStep();
+
+    /// <summary>
+    /// Each started listener in list order is updated and, when that makes it done, acts at once,
+    /// before the next one is updated.
+    /// </summary>
+    public void FrameStep()
     {
         var listeners = userActionListenerList;
         for (int i = 0; i < listeners.Count; i++)
