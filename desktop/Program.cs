@@ -194,6 +194,10 @@ public static class Program
 
         // Scene 0 is the loading scene unless a gallery replaced it; scene 1 is the main scene.
         GameScenes.Register(engine.Scenes);
+        if (options.Open is { } open)
+        {
+            engine.Scenes.Register(GameScenes.Main, () => MainScene.Build().AddComponent<LevelOpener>().target = open, "Main");
+        }
         engine.Scenes.LoadScene(GameScenes.Loading);
         try
         {

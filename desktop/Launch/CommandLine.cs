@@ -23,6 +23,7 @@ internal static class CommandLine
           --gallery              show the widget gallery instead of the game
           --animation-gallery    show the animation gallery instead of the game
           --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
+          --open MODE:N          start level index N of Normal, Bible or Twist once the main menu is up
           --help                 print this and quit
           --Section:Key=value    override a setting of appsettings.json:
                                  {string.Join(", ", DesktopSettings.Keys)}
@@ -31,10 +32,10 @@ internal static class CommandLine
     /// <summary>The largest window side accepted, in pixels.</summary>
     public const int MaximumWindowSide = 8192;
 
-    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads"];
+    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads", "--open"];
     private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--help"];
 
-    // The flags that put a gallery in the game's place; at most one of them.
+    // The flags that put a gallery in the game's place, or a level in the menu's; at most one of them (with --open).
     private static readonly Dictionary<string, StartScene> SceneFlags = new(StringComparer.Ordinal)
     {
         ["--gallery"] = StartScene.WidgetGallery,
@@ -53,6 +54,7 @@ internal static class CommandLine
         var options = new LaunchOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var settings = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        string? sceneFlag = null;
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -97,12 +99,7 @@ internal static class CommandLine
 
                 if (SceneFlags.TryGetValue(name, out var scene))
                 {
-                    if (options.Scene != StartScene.Game)
-                    {
-                        var first = SceneFlags.First(f => f.Value == options.Scene).Key;
-                        throw new UsageException($"The flags {first} and {name} exclude each other.");
-                    }
-
+                    ExcludeOtherScene(ref sceneFlag, name);
                     options = options with { Scene = scene };
                 }
 
@@ -115,6 +112,11 @@ internal static class CommandLine
                 throw new UsageException($"The flag {name} needs a value.");
             }
 
+            if (name == "--open")
+            {
+                ExcludeOtherScene(ref sceneFlag, name);
+            }
+
             options = name switch
             {
                 "--frames" => options with { Frames = ParseFrames(value) },
@@ -123,6 +125,7 @@ internal static class CommandLine
                 "--data-dir" => options with { DataDir = value },
                 "--ads" => options with { Ads = value is "sim" or "dummy" ? value : throw new UsageException($"--ads needs sim or dummy, not \"{value}\".") },
                 "--sim-ads" => options with { SimAdsFile = value },
+                "--open" => options with { Open = OpenTarget.Parse(value) },
                 _ => options with { ContentDir = value },
             };
         }
@@ -135,6 +138,16 @@ internal static class CommandLine
             ContentDir = options.ContentDir is null ? null : CheckContent(options.ContentDir),
             SimAdsFile = options.SimAdsFile is null ? null : CheckSimAds(options.SimAdsFile),
         };
+    }
+
+    private static void ExcludeOtherScene(ref string? sceneFlag, string name)
+    {
+        if (sceneFlag is not null)
+        {
+            throw new UsageException($"The flags {sceneFlag} and {name} exclude each other.");
+        }
+
+        sceneFlag = name;
     }
 
     private static string TakeValue(IReadOnlyList<string> args, ref int i, string name)

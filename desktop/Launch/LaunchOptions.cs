@@ -28,6 +28,9 @@ internal sealed record LaunchOptions
 
     public StartScene Scene { get; init; } = StartScene.Game;
 
+    /// <summary>The level --open starts once the main menu is up, or null.</summary>
+    public OpenTarget? Open { get; init; }
+
     /// <summary>Settings given as --Section:Key=value, by the key as the settings record spells it.</summary>
     public IReadOnlyDictionary<string, string> Settings { get; init; } = new Dictionary<string, string>();
 }

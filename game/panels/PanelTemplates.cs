@@ -77,6 +77,7 @@ public static class PanelTemplates
         (ImageCompletePath, BuildImageComplete),
         (ButtonCompletePath, BuildButtonComplete),
         (ImageCanRemovePath, BuildImageCanRemove),
+        .. BibleTemplates.Builders,
     ];
 
     /// <summary>A full-screen layer with the level's clue in large type across its middle; hidden until displayed.</summary>
@@ -158,6 +159,7 @@ public static class PanelTemplates
         panel.preComplete = ImageCompletePath;
         panel.preButtonComplete = ButtonCompletePath;
         panel.preCanRemove = ImageCanRemovePath;
+        panel.preBibleText = BibleTemplates.BibleTextPath;
         panel.buttonNext = nextButton;
         panel.buttonNextGroup = nextGroup;
         return root;

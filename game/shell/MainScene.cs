@@ -37,6 +37,7 @@ public static class MainScene
         Templates.Instantiate(LevelTemplates.CanvasLevelPath);
         Templates.Instantiate(PlayTemplates.CanvasBonusWordPath);
         Templates.Instantiate(PlayTemplates.ControlGamePath);
+        new SceneObject("UserActionListenManager").AddComponent<Tamberly.Manage.UserActionListenManager>();
         return hub;
     }
 }

@@ -31,8 +31,29 @@ public static partial class ExtensionMethods
         return match.Success ? match.Index : -1;
     }
 
-    private static Regex WholeWord(string word)
+    /// <summary>
+    /// As <see cref="ReplaceWord"/>, but the word matches whatever its case (ordinal, invariant
+    /// culture), and each matched occurrence, in the text's own spelling, is handed to
+    /// <paramref name="replace"/> for its new text.
+    /// </summary>
+    public static string ReplaceWordIgnoreCase(this string str, string oldWord, Func<string, string> replace, int count)
     {
-        return new Regex(@"\b" + Regex.Escape(word) + @"\b", RegexOptions.None, WordMatchTimeout);
+        if (count <= 0)
+        {
+            return str;
+        }
+        return WholeWord(oldWord, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant).Replace(str, m => replace(m.Value), count);
+    }
+
+    /// <summary>As <see cref="IndexOfWord"/>, but the word matches whatever its case (ordinal, invariant culture).</summary>
+    public static int IndexOfWordIgnoreCase(this string str, string word)
+    {
+        Match match = WholeWord(word, RegexOptions.IgnoreCase | RegexOptions.CultureInvariant).Match(str);
+        return match.Success ? match.Index : -1;
+    }
+
+    private static Regex WholeWord(string word, RegexOptions options = RegexOptions.None)
+    {
+        return new Regex(@"\b" + Regex.Escape(word) + @"\b", options, WordMatchTimeout);
     }
 }

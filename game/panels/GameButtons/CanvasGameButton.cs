@@ -2,6 +2,7 @@ using Tamberly;
 using Tamberly.Data;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
+using Tamberly.Event;
 using Tamberly.Shell;
 
 /// <summary>
@@ -161,8 +162,8 @@ public sealed class CanvasGameButton : Component
     public static SkipLevelButtonListenerBase.Data LoadSkipLevelButtonEnable()
     {
         var (language, mode) = RecordScope();
-        return DataManager.LoadData(FileManager.Prefs.skipLevelButtonEnable, SkipLevelButtonListenerBase.Data.Default, language, mode)
-            ?? SkipLevelButtonListenerBase.Data.Default;
+        return DataManager.LoadData(FileManager.Prefs.skipLevelButtonEnable, SkipLevelButtonListenerBase.DefaultValue, language, mode)
+            ?? SkipLevelButtonListenerBase.DefaultValue;
     }
 
     /// <summary>

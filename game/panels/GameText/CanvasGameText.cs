@@ -15,7 +15,7 @@ using Tamberly.Strategy;
 /// mark for each word that can be formed now, and the selection bubble. The play controller flies a
 /// found word's tiles to the world positions of its boxes, so the game canvas must map one canvas unit
 /// to one world unit. The layout rules are <see cref="WordPanelLayout"/>'s; this component applies
-/// them. Until the Bible verse board exists a Bible level is laid out as boxes too. The level-complete
+/// them; in Bible mode the verse board takes the boxes' place and the panel forwards to it. The level-complete
 /// half lives in <c>CanvasGameText.Complete.cs</c>. Main thread only.
 /// </summary>
 public sealed partial class CanvasGameText : Component
@@ -84,8 +84,8 @@ public sealed partial class CanvasGameText : Component
     /// <summary>The display index of each word number.</summary>
     public int[] noToIndex = [];
 
-    /// <summary>The verse board of a Bible level; none until that board is built.</summary>
-    public SceneObject? bibleTextArea;
+    /// <summary>The verse board of a Bible level, from its layout to the clearing; none otherwise.</summary>
+    public BibleTextArea? bibleTextArea;
 
     /// <summary>The banner shows; the box scale shrinks for it.</summary>
     public bool isShowBanner;
@@ -267,10 +267,27 @@ public sealed partial class CanvasGameText : Component
     }
 
     /// <summary>
-    /// Until the verse board is built, a Bible level's words are laid out as letter boxes, as any
-    /// other level's; the verse itself is not shown.
+    /// Lays out a Bible level: the verse board with the level's words (in the play controller's order,
+    /// a word's number its place), the bubble under the board and the praise anchor under the bubble,
+    /// then the shift of a level of more than 50 letters.
     /// </summary>
-    public void SetBibleText(string bibleText, List<Word> list) => SetCompleteText([.. list.Select(w => w.word)]);
+    public void SetBibleText(string bibleText, List<Word> list)
+    {
+        bool meanEnable = LocalizationManager.Instance.languageInfo?.meanEnable ?? false;
+        completes = [];
+        images = [];
+        noToIndex = [];
+        bibleTextArea = Templates.Instantiate(preBibleText, SceneObject).GetComponent<BibleTextArea>()!;
+        bibleTextArea.Init(bibleText, list, meanEnable);
+        int letters = 0;
+        foreach (var w in list)
+        {
+            letters += w.word.Length;
+        }
+        float s = CalculateScale(letters);
+        rectUnbelievable.anchoredPosition = new Vector3(bibleTextArea.CalculateImagesPosition(imageSelect.rect, s), 0f);
+        CalculateGameTextOffset(0, letters);
+    }
 
     /// <summary>
     /// The vertical shift after a layout: the clue line back in its place, then four rows or more lift
@@ -302,7 +319,7 @@ public sealed partial class CanvasGameText : Component
         MoveUp(imageSelect.rect, offset.Bubble);
         if (bibleTextArea is not null)
         {
-            MoveUp(bibleTextArea.Transform, offset.Verse);
+            MoveUp(bibleTextArea.rect, offset.Verse);
         }
     }
 
@@ -321,6 +338,10 @@ public sealed partial class CanvasGameText : Component
     /// </summary>
     public float GetCharPositionAndScale(int no, out List<Vector3> positions)
     {
+        if (bibleTextArea is not null)
+        {
+            return bibleTextArea.GetCharPositionAndScale(no, out positions);
+        }
         var boxes = images[noToIndex[no]];
         positions = new List<Vector3>(boxes.Count);
         foreach (var box in boxes)
@@ -335,6 +356,11 @@ public sealed partial class CanvasGameText : Component
     /// <summary>Word <paramref name="no"/> is found: its button shows, and its mark stops taking touches.</summary>
     public void ShowButton(int no)
     {
+        if (bibleTextArea is not null)
+        {
+            bibleTextArea.ShowWord(no);
+            return;
+        }
         int i = noToIndex[no];
         var button = buttons[i].GetComponent<ButtonComplete>()!;
         button.SetNo(no);
@@ -342,9 +368,25 @@ public sealed partial class CanvasGameText : Component
         canRemoves[i].GetComponent<ImageCanRemove>()!.SetButtonEnable(false, false);
     }
 
-    public void ShowCanRemove(int no) => canRemoves[noToIndex[no]].GetComponent<ImageCanRemove>()!.Show();
+    public void ShowCanRemove(int no)
+    {
+        if (bibleTextArea is not null)
+        {
+            bibleTextArea.SetCanRemove(no, true);
+            return;
+        }
+        canRemoves[noToIndex[no]].GetComponent<ImageCanRemove>()!.Show();
+    }
 
-    public void HideCanRemove(int no) => canRemoves[noToIndex[no]].GetComponent<ImageCanRemove>()!.Hide();
+    public void HideCanRemove(int no)
+    {
+        if (bibleTextArea is not null)
+        {
+            bibleTextArea.SetCanRemove(no, false);
+            return;
+        }
+        canRemoves[noToIndex[no]].GetComponent<ImageCanRemove>()!.Hide();
+    }
 
     /// <summary>
     /// A hint: the help target (word <paramref name="no"/> when none is fixed, written back) shows its
@@ -357,6 +399,11 @@ public sealed partial class CanvasGameText : Component
         if (magnifiterNo == -1)
         {
             magnifiterNo = no;
+        }
+        if (bibleTextArea is not null)
+        {
+            ShowBibleHint(magnifiterNo, isPlay);
+            return;
         }
         string target = list[magnifiterNo].word;
         var boxes = images[completes.LastIndexOf(target)];
@@ -372,6 +419,25 @@ public sealed partial class CanvasGameText : Component
             Game?.PlayItemAnimation(filled.Transform.position, BoxWidth(filled));
         }
         if (l == boxes.Count - 1)
+        {
+            Game?.HintRemove();
+        }
+    }
+
+    // The verse board's hint: a word whose letters are all revealed changes nothing.
+    private void ShowBibleHint(int no, bool isPlay)
+    {
+        var board = bibleTextArea!;
+        if (no < 0 || no >= board.toolTips.Count || board.toolTips[no].IsAllShown)
+        {
+            return;
+        }
+        bool last = board.ShowHintLetter(no, out var position, out float size);
+        if (isPlay)
+        {
+            Game?.PlayItemAnimation(position, size);
+        }
+        if (last)
         {
             Game?.HintRemove();
         }
@@ -430,13 +496,13 @@ public sealed partial class CanvasGameText : Component
         canRemoves.Clear();
         if (bibleTextArea is not null)
         {
-            SceneObject.Destroy(bibleTextArea);
+            bibleTextArea.DestroySelf();
             bibleTextArea = null;
         }
     }
 
-    /// <summary>Whether letter <paramref name="l"/> of word <paramref name="no"/> is lower case in the verse; no verse is shown yet.</summary>
-    public bool IsLowerLetter(int no, int l) => false;
+    /// <summary>Whether letter <paramref name="l"/> of word <paramref name="no"/> is lower case in the verse; false outside Bible mode.</summary>
+    public bool IsLowerLetter(int no, int l) => bibleTextArea?.IsLower(no, l) ?? false;
 
     /// <summary>
     /// A tap on a word: one not found yet whose meaning was not bought offers its meaning (the word is

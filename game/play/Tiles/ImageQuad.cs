@@ -361,8 +361,8 @@ public sealed class ImageQuad : Component, IImageQuad
     {
         var quadText = QuadText.Create(SceneObject);
         quadText.Init((int)size, text.Transform.localScale.X * text.FontSize, text.Value);
-        // The word panel cannot tell a verse letter's case yet: the letter keeps its case.
-        quadText.Change(removeTime, isLower: false);
+        // A verse letter takes the verse's case.
+        quadText.Change(removeTime, CanvasGameText.instance?.IsLowerLetter(no, l) ?? false);
     }
 
     /// <summary>Sends a copy of the letter to the bonus button; the tile itself stays.</summary>

@@ -62,6 +62,15 @@ public sealed class CommandLineTests : IDisposable
         { "--ads live", 2, "--ads needs sim or dummy, not \"live\"." },
         { "--sim-ads {tmp}/file", null, "" },
         { "--sim-ads {tmp}/missing.json", 2, "--sim-ads: the file {tmp}/missing.json does not exist." },
+        { "--open Bible:0", null, "" },
+        { "--open=Twist:12", null, "" },
+        { "--open Normal", 2, "--open needs Normal:N, Bible:N or Twist:N with N a level index from 0, not \"Normal\"." },
+        { "--open normal:3", 2, "--open needs Normal:N" },
+        { "--open Normal:-1", 2, "--open needs Normal:N" },
+        { "--open DailyChallenge:0", 2, "--open needs Normal:N" },
+        { "--open Normal:1 --open Normal:2", 2, "The flag --open is given twice." },
+        { "--open Normal:1 --gallery", 2, "The flags --open and --gallery exclude each other." },
+        { "--shell-gallery --open Bible:2", 2, "The flags --shell-gallery and --open exclude each other." },
     };
 
     [Theory]
@@ -105,6 +114,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(folder.File("content"), options.ContentDir);
         Assert.Equal((1080, 1920), options.WindowSize);
         Assert.Equal(StartScene.AnimationGallery, options.Scene);
+        Assert.Equal(new OpenTarget(GameMode.Bible, 7), CommandLine.Parse(["--open", "Bible:7"]).Open);
         Assert.Equal(new Dictionary<string, string> { ["Content:Key"] = "abc", ["Store:Host"] = "store.example.org" }, options.Settings);
     }
 
@@ -118,7 +128,7 @@ public sealed class CommandLineTests : IDisposable
     [Fact]
     public void The_usage_names_each_flag_once()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--open", "--help" })
         {
             Assert.Single(CommandLine.Usage.Split('\n'), l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }

@@ -33,4 +33,25 @@ public class WholeWordTests
     {
         Assert.Equal(expected, text.ReplaceWord(oldWord, newWord, count));
     }
+
+    [Theory]
+    [InlineData("In the beginning God", "BEGINNING", 7)]
+    [InlineData("the LORD said", "lord", 4)]
+    [InlineData("Beginnings", "BEGINNING", -1)]
+    [InlineData("В начале было", "НАЧАЛЕ", 2)]
+    [InlineData("", "THE", -1)]
+    public void Index_of_a_whole_word_whatever_its_case(string text, string word, int expected)
+    {
+        Assert.Equal(expected, text.IndexOfWordIgnoreCase(word));
+    }
+
+    [Theory]
+    [InlineData("In the beginning the Lord", "THE", 1, "In [the] beginning the Lord")]
+    [InlineData("The end, the start", "THE", 5, "[The] end, [the] start")]
+    [InlineData("A+B a+b", "a+B", 1, "[A+B] a+b")]
+    [InlineData("word", "WORD", 0, "word")]
+    public void Replace_whole_words_whatever_their_case_with_the_text_own_spelling(string text, string word, int count, string expected)
+    {
+        Assert.Equal(expected, text.ReplaceWordIgnoreCase(word, found => "[" + found + "]", count));
+    }
 }

@@ -47,6 +47,7 @@ internal sealed class StartupHost : IDisposable
             StartTime = options.StartTime,
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
+            FixedStep = options.FixedStep,
         });
         // The simulated ad platform stands beside every run of the game, as the desktop host makes it.
         Platform = SimPlatform.Create(Host.Engine, GameSettings.Current.Ads);
@@ -165,4 +166,6 @@ internal sealed record StartupOptions
     public string ConfigServer { get; init; } = "";
     public float ScreenWidth { get; init; } = 540f;
     public float ScreenHeight { get; init; } = 960f;
+    /// <summary>Seconds of game time a frame; a coarse step lets minute-long rules run in few frames.</summary>
+    public double FixedStep { get; init; } = 1.0 / 60.0;
 }

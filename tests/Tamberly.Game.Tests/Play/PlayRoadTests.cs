@@ -56,7 +56,7 @@ public sealed class PlayRoadTests
             AssertSettledAndSaved(play, level);
             int no = Array.IndexOf(play.Board.FindCanRemove(), true);
             Assert.True(no >= 0, "a settled board always has a word to form");
-            bool[] marksBefore = Marks(play);
+            bool[] marksBefore = Marks(play, no);
             int draws = play.PraiseDraws;
 
             play.SwipeWord(no);
@@ -79,9 +79,9 @@ public sealed class PlayRoadTests
             string fallen = PlayHost.Letters(play.Board);
 
             play.Host.RunFor(0.15);
-            Assert.Equal(marksBefore, Marks(play));
+            Assert.Equal(marksBefore, Marks(play, no));
             play.Host.RunFor(0.1);
-            Assert.Equal([.. formable.Select((f, k) => f || k == no)], Marks(play));
+            Assert.Equal([.. formable.Select((f, k) => f || k == no)], Marks(play, no));
             if (closing && ReferenceEquals(live, play.Game.game))
             {
                 play.Host.RunFor(0.2);
@@ -99,10 +99,13 @@ public sealed class PlayRoadTests
             Assert.True(play.PraiseDraws > 0);
     }
 
-    private static bool IsCanRemoveShown(CanvasGameText panel, int no) =>
-        panel.canRemoves[panel.noToIndex[no]].GetComponent<ImageCanRemove>()!.group.Alpha > 0f;
+    // A verse box takes taps while its word is formable, and stays tappable once found; a word found
+    // before the current swipe counts as unmarked, as a Normal word's mark is.
+    private static bool IsCanRemoveShown(CanvasGameText panel, int no, int current) => panel.bibleTextArea is { } board
+        ? board.toolTips[no].button.Interactable && (!board.toolTips[no].IsComplete || no == current)
+        : panel.canRemoves[panel.noToIndex[no]].GetComponent<ImageCanRemove>()!.group.Alpha > 0f;
 
-    private static bool[] Marks(PlayHost play) => [.. play.Game.wordsNo.Select(w => IsCanRemoveShown(play.Panel, w.no))];
+    private static bool[] Marks(PlayHost play, int current) => [.. play.Game.wordsNo.Select(w => IsCanRemoveShown(play.Panel, w.no, current))];
 
     /// <summary>The board at rest: each tile on its cell showing its letter, and the level in progress stored as it stands.</summary>
     private static void AssertSettledAndSaved(PlayHost play, int level)

@@ -1,3 +1,4 @@
+using Tamberly.Event;
 using Tamberly.Data;
 using Tamberly.Menus.Popups;
 using Tamberly.Panels;

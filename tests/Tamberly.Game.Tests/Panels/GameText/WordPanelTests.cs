@@ -394,7 +394,7 @@ public sealed class WordPanelTests
     }
 
     [Fact]
-    public void A_Bible_level_is_laid_out_as_boxes_and_its_letters_answer_as_upper_case()
+    public void A_Bible_level_is_laid_out_as_a_verse_board_and_its_letters_answer_with_the_verse_case()
     {
         using var game = new PanelHost();
         var panel = game.Panel;
@@ -403,10 +403,14 @@ public sealed class WordPanelTests
         panel.SetBibleText("In the beginning God created", [new("GOD", 0), new("BEGINNING", 1)]);
         game.Host.RunFrames(1);
 
-        Assert.Equal(WordPanelLayout.DisplayOrder(["GOD", "BEGINNING"], panel.GetCharPositionAndScale(0, out var positions)), panel.completes);
+        Assert.Empty(panel.completes);
+        Assert.Equal(2, panel.bibleTextArea!.toolTips.Count);
+        Assert.Equal(panel.bibleTextArea.toolTips[0].rect.sizeDelta.Y, panel.GetCharPositionAndScale(0, out var positions));
         Assert.Equal(3, positions.Count);
-        Assert.Equal(9, panel.images[panel.noToIndex[1]].Count);
-        Assert.False(panel.IsLowerLetter(1, 0));
+        Assert.Equal(9, panel.bibleTextArea.toolTips[1].textTips.Count);
+        Assert.True(panel.IsLowerLetter(1, 0));
+        Assert.False(panel.IsLowerLetter(0, 0));
+        Assert.True(panel.IsLowerLetter(0, 1));
     }
 
     [Fact]
