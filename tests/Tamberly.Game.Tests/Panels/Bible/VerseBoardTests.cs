@@ -153,14 +153,13 @@ public sealed class VerseBoardTests
 
         // The word panel's hint on a fully revealed word asks nothing of the play controller.
         int magnifier = 0;
-        int removals = play.Game.QuadsRemoved.Count;
         play.Panel.ShowCompleteWordHint(play.Game.wordsNo, 0, ref magnifier, true);
         Assert.Equal(4, box.showCount);
 
         play.Host.RunFor(1.3);
         Assert.All(slots, s => Assert.Equal(Tamberly.Panels.BibleTemplates.HintColor, s.text.Color));
         Assert.All(slots, s => Assert.Equal(Vector3.One, s.rect.localScale));
-        Assert.Equal(removals, play.Game.QuadsRemoved.Count);
+        Assert.False(play.Game.isAutoMove); // no automatic removal was asked for
     }
 
     [Fact]
