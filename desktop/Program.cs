@@ -190,6 +190,9 @@ public static class Program
             case StartScene.ShellGallery:
                 ShellGallery.Register(engine);
                 break;
+            case StartScene.LevelEditor:
+                Tamberly.LevelEditor.LevelEditorScene.Register(engine, options.EditorOut);
+                break;
         }
 
         // Scene 0 is the loading scene unless a gallery replaced it; scene 1 is the main scene.

@@ -23,6 +23,8 @@ internal static class CommandLine
           --gallery              show the widget gallery instead of the game
           --animation-gallery    show the animation gallery instead of the game
           --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
+          --level-editor         open the level editor on the content's Normal levels instead of the game
+          --editor-out DIR       the level editor's output folder (where Save writes presets)
           --help                 print this and quit
           --Section:Key=value    override a setting of appsettings.json:
                                  {string.Join(", ", DesktopSettings.Keys)}
@@ -31,8 +33,8 @@ internal static class CommandLine
     /// <summary>The largest window side accepted, in pixels.</summary>
     public const int MaximumWindowSide = 8192;
 
-    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads"];
-    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--help"];
+    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads", "--editor-out"];
+    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--level-editor", "--help"];
 
     // The flags that put a gallery in the game's place; at most one of them.
     private static readonly Dictionary<string, StartScene> SceneFlags = new(StringComparer.Ordinal)
@@ -40,6 +42,7 @@ internal static class CommandLine
         ["--gallery"] = StartScene.WidgetGallery,
         ["--animation-gallery"] = StartScene.AnimationGallery,
         ["--shell-gallery"] = StartScene.ShellGallery,
+        ["--level-editor"] = StartScene.LevelEditor,
     };
 
     /// <summary>Parses and checks the arguments; a line that cannot be run throws <see cref="UsageException"/>.</summary>
@@ -123,6 +126,7 @@ internal static class CommandLine
                 "--data-dir" => options with { DataDir = value },
                 "--ads" => options with { Ads = value is "sim" or "dummy" ? value : throw new UsageException($"--ads needs sim or dummy, not \"{value}\".") },
                 "--sim-ads" => options with { SimAdsFile = value },
+                "--editor-out" => options with { EditorOut = value },
                 _ => options with { ContentDir = value },
             };
         }

@@ -26,6 +26,9 @@ internal sealed record LaunchOptions
     /// <summary>The full path of the --sim-ads file, or null.</summary>
     public string? SimAdsFile { get; init; }
 
+    /// <summary>The level editor's output folder as given, or null.</summary>
+    public string? EditorOut { get; init; }
+
     public StartScene Scene { get; init; } = StartScene.Game;
 
     /// <summary>Settings given as --Section:Key=value, by the key as the settings record spells it.</summary>
