@@ -39,6 +39,10 @@ public sealed class CommandLineTests : IDisposable
         { "--shell-gallery --gallery", 2, "The flags --shell-gallery and --gallery exclude each other." },
         { "--gallery --gallery", 2, "The flag --gallery is given twice." },
         { "--gallery=yes", 2, "The flag --gallery takes no value." },
+        { "--level-editor --editor-out presets --content {tmp}/content", null, "" },
+        { "--gallery --level-editor", 2, "The flags --gallery and --level-editor exclude each other." },
+        { "--level-editor --shell-gallery", 2, "The flags --level-editor and --shell-gallery exclude each other." },
+        { "--level-editor --editor-out", 2, "The flag --editor-out needs a value." },
         { "--window 180x320", null, "" },
         { "--window 179x320", 2, "--window needs a size from 180x320 to 8192x8192 pixels" },
         { "--window 180x319", 2, "--window needs a size from 180x320" },
@@ -116,9 +120,18 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_level_editor_flag_chooses_its_scene_and_keeps_the_output_folder_as_given()
+    {
+        var options = CommandLine.Parse(["--editor-out", "my presets", "--level-editor"]);
+        Assert.Equal(StartScene.LevelEditor, options.Scene);
+        Assert.Equal("my presets", options.EditorOut);
+        Assert.Null(CommandLine.Parse([]).EditorOut);
+    }
+
+    [Fact]
     public void The_usage_names_each_flag_once()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--level-editor", "--editor-out", "--help" })
         {
             Assert.Single(CommandLine.Usage.Split('\n'), l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }
