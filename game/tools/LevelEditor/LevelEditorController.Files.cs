@@ -163,6 +163,13 @@ public sealed partial class LevelEditorController
             return;
         }
 
+        // The game's preset loader refuses such a board, so the level would be laid out anew.
+        if (board.HasVerticalMove())
+        {
+            Report("Not saved: a letter rests above an empty cell, and the game plays only settled presets.");
+            return;
+        }
+
         var language = currentLanguage;
         var mode = currentGameMode;
         string clue = GetClue(language, mode, currentLevel);

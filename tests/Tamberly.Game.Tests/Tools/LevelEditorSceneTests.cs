@@ -178,9 +178,11 @@ public sealed class LevelEditorSceneTests : IDisposable
     public void A_complete_board_is_saved_as_the_game_keeps_presets_with_its_plain_copy_and_loads_back()
     {
         editor.Open(SystemLanguageEx.English, reset: false);
-        // One letter moved to a free cell: a board of our own, still complete.
-        var letter = Letters[0];
-        editor.Drag(letter, EditorHost.CentreOf(FreeTile().SceneObject));
+        // One letter moved to a free cell where it rests on the floor or a letter: a board of our own, still complete.
+        var letter = Letters.First(l => l.letterTile!.dataPosition.x == 0 || IsEmpty(Tile(l.letterTile.dataPosition.x - 1, l.letterTile.dataPosition.y)));
+        var target = Editor.letterTiles.First(t => t.letter == null
+            && (t.IsBottom || Tile(t.dataPosition.x + 1, t.dataPosition.y).letter is { } below && below != letter));
+        editor.Drag(letter, EditorHost.CentreOf(target.SceneObject));
         string expected = Editor.currentGameData!.ToJson();
         editor.Tap(Editor.buttonSave.SceneObject);
         Assert.Equal("Checking…", editor.Status);
@@ -210,6 +212,29 @@ public sealed class LevelEditorSceneTests : IDisposable
         Editor.OnClickSave();
         editor.Host.RunFrames(2);
         Assert.StartsWith("Not saved: the board would not read back", editor.Status);
+        Assert.Empty(editor.FilesWritten());
+    }
+
+    [Fact]
+    public void Save_refuses_a_board_with_a_letter_above_an_empty_cell()
+    {
+        editor.Open(SystemLanguageEx.English, reset: true);
+        var board = Editor.currentGameData!;
+        Assert.True(board.dataHeight > board.words.Count && board.dataWidth >= board.words.Max(w => w.word.Length));
+        // Each word on a row of its own from the bottom up, the last one a row higher than it should be.
+        foreach (var column in Editor.wordManagers)
+        {
+            int row = board.dataHeight - 1 - column.wordNumber - (column.wordNumber == board.words.Count - 1 ? 1 : 0);
+            foreach (var letter in column.wordLetters.Keys)
+            {
+                letter.LinkTile(Tile(row, letter.letterData.l));
+            }
+        }
+
+        Assert.True(board.IsConsistent(out var problem), problem);
+        Editor.OnClickSave();
+        editor.Host.RunFrames(2);
+        Assert.StartsWith("Not saved: a letter rests above an empty cell", editor.Status);
         Assert.Empty(editor.FilesWritten());
     }
 
