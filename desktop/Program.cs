@@ -195,6 +195,8 @@ public static class Program
                 break;
         }
 
+        Tamberly.Tools.DebugPanelStart.OpenOnStart = options.DebugPanel;
+
         // Scene 0 is the loading scene unless a gallery replaced it; scene 1 is the main scene.
         GameScenes.Register(engine.Scenes);
         engine.Scenes.LoadScene(GameScenes.Loading);

@@ -25,6 +25,7 @@ internal static class CommandLine
           --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
           --level-editor         open the level editor on the content's Normal levels instead of the game
           --editor-out DIR       the level editor's output folder (where Save writes presets)
+          --debug-panel          put the debug panel over the game (F12 does so too in a Debug build)
           --help                 print this and quit
           --Section:Key=value    override a setting of appsettings.json:
                                  {string.Join(", ", DesktopSettings.Keys)}
@@ -34,7 +35,7 @@ internal static class CommandLine
     public const int MaximumWindowSide = 8192;
 
     private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads", "--editor-out"];
-    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--level-editor", "--help"];
+    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--level-editor", "--debug-panel", "--help"];
 
     // The flags that put a gallery in the game's place; at most one of them.
     private static readonly Dictionary<string, StartScene> SceneFlags = new(StringComparer.Ordinal)
@@ -96,6 +97,11 @@ internal static class CommandLine
                 if (inline is not null)
                 {
                     throw new UsageException($"The flag {name} takes no value.");
+                }
+
+                if (name == "--debug-panel")
+                {
+                    options = options with { DebugPanel = true };
                 }
 
                 if (SceneFlags.TryGetValue(name, out var scene))

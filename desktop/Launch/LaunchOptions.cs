@@ -29,6 +29,9 @@ internal sealed record LaunchOptions
     /// <summary>The level editor's output folder as given, or null.</summary>
     public string? EditorOut { get; init; }
 
+    /// <summary>The main scene brings the debug panel in as it starts.</summary>
+    public bool DebugPanel { get; init; }
+
     public StartScene Scene { get; init; } = StartScene.Game;
 
     /// <summary>Settings given as --Section:Key=value, by the key as the settings record spells it.</summary>

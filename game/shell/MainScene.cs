@@ -37,6 +37,7 @@ public static class MainScene
         Templates.Instantiate(LevelTemplates.CanvasLevelPath);
         Templates.Instantiate(PlayTemplates.CanvasBonusWordPath);
         Templates.Instantiate(PlayTemplates.ControlGamePath);
+        Tamberly.Tools.DebugPanelStart.Build(null);
         return hub;
     }
 }
