@@ -42,6 +42,16 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.False(Directory.Exists(folder.File("out")));
     }
 
+    [DisplayFact]
+    public async Task The_debug_panel_flag_puts_the_panel_over_the_game_and_writes_its_screenshot()
+    {
+        var shot = folder.File("panel.png");
+        var run = (await WindowedExecutable.RunAsync(["--debug-panel", "--frames", "240", "--screenshot", shot, "--data-dir", folder.File("data")])).AssertSucceeded();
+
+        Assert.Contains("Debug panel shown.", run.Output + run.Errors);
+        Assert.True(File.Exists(shot));
+    }
+
     // Needs no display: it names one that is not there.
     [Fact]
     public async Task An_X_display_that_does_not_open_ends_the_game_with_a_message_and_exit_code_1()
