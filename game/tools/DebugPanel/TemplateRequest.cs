@@ -25,8 +25,9 @@ public sealed class TemplateRequest
     /// <summary>Starts the look-up of <paramref name="path"/> in the running engine's templates.</summary>
     public static TemplateRequest Load(string path)
     {
-        var templates = EngineLoop.Current!.Templates;
-        return new TemplateRequest(path, Task.Run(() => templates.Contains(path)));
+        var engine = EngineLoop.Current!;
+        var templates = engine.Templates;
+        return new TemplateRequest(path, engine.Workers.Run(_ => templates.Contains(path), CancellationToken.None));
     }
 
     /// <summary>Builds the template once the request is done; null when the path is not registered.</summary>

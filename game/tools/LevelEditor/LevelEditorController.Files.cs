@@ -179,24 +179,54 @@ public sealed partial class LevelEditorController
         var clock = checkClock;
         checking = true;
         Report("Checking…");
-        var check = Task.Run(() => CanLayOut(words, level, reverse, clock));
-        _ = check.ContinueWith(done =>
+        var engine = EngineLoop.Current!;
+        // The answer comes back through the engine's main-thread queue.
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(engine.Dispatcher.Context);
+        try
         {
-            checking = false;
-            if (IsDestroyed)
-            {
-                return;
-            }
+            _ = TakeOverCheck(engine.Workers.Run(_ => CanLayOut(words, level, reverse, clock), CancellationToken.None), folder, language, mode, board, clue);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
-            if (done.IsFaulted || !done.Result)
-            {
-                Report($"Not saved: the game cannot lay out level {level + 1}'s words within {BoardTask.TimeBox.TotalSeconds:0.0} s.");
-                return;
-            }
+    private async Task TakeOverCheck(Task<bool> check, string folder, SystemLanguageEx language, GameMode mode, GameCore board, string clue)
+    {
+        bool fits;
+        try
+        {
+            fits = await check;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            ShowMessageBox($"The layout check failed: {e.Message}");
+            fits = false;
+        }
 
+        checking = false;
+        if (IsDestroyed)
+        {
+            return;
+        }
+
+        if (!fits)
+        {
+            Report($"Not saved: the game cannot lay out level {board.level + 1}'s words within {BoardTask.TimeBox.TotalSeconds:0.0} s.");
+            return;
+        }
+
+        try
+        {
             string path = SaveGameData(folder, language, mode, board, clue);
             textStatus.Value = $"Saved {path}";
-        }, TaskScheduler.FromCurrentSynchronizationContext());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report($"Not saved: {e.Message}");
+        }
     }
 
     /// <summary>Whether the game's board task lays out the words within its time box, seeded by the level so the answer repeats.</summary>

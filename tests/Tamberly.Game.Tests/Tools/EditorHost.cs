@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tamberly.Data;
 using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Threading;
 using Tamberly.Engine.Timing;
 using Tamberly.LevelEditor;
 using Tamberly.Tests.Data;
@@ -26,6 +27,8 @@ internal sealed class EditorHost : IDisposable
             ScreenWidth = 1080,
             ScreenHeight = 1920,
             ContentRoot = contentRoot ?? Path.Combine(RepositoryPaths.Root, "content"),
+            // The save check runs as soon as it is started; its answer still comes in a later frame.
+            Workers = new RunAtOnce(),
         });
         FileManager.InitPersistentDataPath(Host.Engine.DataPath);
         LevelEditorScene.Register(Host.Engine, withOutput ? Output : null);
@@ -93,6 +96,18 @@ internal sealed class EditorHost : IDisposable
 
     public IEnumerable<string> FilesWritten() =>
         Directory.EnumerateFiles(Output, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(Output, f));
+
+    private sealed class RunAtOnce : IWorkerScheduler
+    {
+        private readonly ManualWorkerScheduler queue = new();
+
+        public Task<T> Run<T>(Func<CancellationToken, T> work, CancellationToken ct)
+        {
+            var task = queue.Run(work, ct);
+            queue.RunAll();
+            return task;
+        }
+    }
 
     public void Dispose()
     {

@@ -185,8 +185,9 @@ public sealed class LevelEditorSceneTests : IDisposable
         editor.Drag(letter, EditorHost.CentreOf(target.SceneObject));
         string expected = Editor.currentGameData!.ToJson();
         editor.Tap(Editor.buttonSave.SceneObject);
-        Assert.Equal("Checking…", editor.Status);
         Assert.True(editor.Host.RunUntil(() => editor.Status.StartsWith("Saved", StringComparison.Ordinal), 30), editor.Status);
+        // The check ran on a worker first, and its answer was taken over in a later frame.
+        Assert.Equal(["Checking…", "English Normal level 1 Saved."], editor.Host.Logs.Entries.Select(e => e.Message).TakeLast(2));
         Assert.Equal(
             [Path.Combine("LevelsPreset", "English", "Normal", "Level_0.json"), Path.Combine("plain", "English", "Normal", "Level_0.txt")],
             editor.FilesWritten().Order(StringComparer.Ordinal));
