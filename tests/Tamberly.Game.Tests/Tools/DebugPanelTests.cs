@@ -246,10 +246,24 @@ public sealed class DebugPanelTests
         using var play = PlayHost.Start(GameMode.Normal, level: 3, unlock: 3);
         var panel = Open(play.Host);
         Tap(play.Host, panel.buttonTest2.SceneObject);
+        Assert.True(play.Host.RunUntil(() => play.Hub.Starts.Contains((GameMode.Normal, 4)), 10), "the next level never started");
         Assert.Equal(4, play.Hub.Main.GetUnlock(GameMode.Normal));
         Assert.Equal(4, play.Hub.Main.GetLevel(GameMode.Normal));
-        play.Hub.RunUntilPlay();
-        Assert.Contains((GameMode.Normal, 4), play.Hub.Starts);
+    }
+
+    [Fact]
+    public void Next_does_nothing_in_a_daily_challenge()
+    {
+        using var play = PlayHost.Start(GameMode.DailyChallenge);
+        var panel = Open(play.Host);
+        var board = play.Board.ToJson();
+        int starts = play.Hub.Starts.Count;
+        Tap(play.Host, panel.buttonTest2.SceneObject);
+        play.Host.RunFor(2);
+        Assert.Equal(starts, play.Hub.Starts.Count);
+        Assert.Empty(play.Hub.Stops);
+        Assert.True(play.Game.isStart);
+        Assert.Equal(board, play.Board.ToJson());
     }
 
     [Fact]
@@ -258,7 +272,7 @@ public sealed class DebugPanelTests
         using var play = PlayHost.Start(GameMode.Normal, level: 3, unlock: 3);
         var panel = Open(play.Host);
         Tap(play.Host, panel.buttonTest6.SceneObject);
-        Assert.True(play.Game.isWin);
+        Assert.True(play.Host.RunUntil(() => play.Wins.Count > 0, 10), "the level was never won");
         Assert.Single(play.Wins);
     }
 }
