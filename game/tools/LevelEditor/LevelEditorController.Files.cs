@@ -258,6 +258,13 @@ public sealed partial class LevelEditorController
         else
         {
             source = LevelPresetStrategy.GetResourcesPath(currentLanguage, currentGameMode, currentLevel);
+            // Most levels have no shipped preset: look before reading, so that the store logs no miss.
+            string shipped = Path.Combine(FileManager.Resources.Root, Path.Combine(source.Split('/')));
+            if (!File.Exists(shipped + ".json") && !File.Exists(shipped + ".txt"))
+            {
+                return null;
+            }
+
             text = FileManager.Resources.LoadText(source);
         }
 

@@ -38,6 +38,8 @@ public sealed class LevelEditorContentTests : IDisposable
         editor.Editor.OnClickLoad();
         Assert.Equal(1, editor.Editor.currentLevel);
         Assert.Equal("sky", editor.Editor.textClue.Value);
+        // Levels without a preset open without the store's missing-resource warning.
+        Assert.Empty(editor.Host.Logs.Warnings);
     }
 
     [Fact]
