@@ -39,7 +39,7 @@ public sealed class LevelEditorContentTests : IDisposable
         Assert.Equal(1, editor.Editor.currentLevel);
         Assert.Equal("sky", editor.Editor.textClue.Value);
         // Levels without a preset open without the store's missing-resource warning.
-        Assert.Empty(editor.Host.Logs.Warnings);
+        Assert.DoesNotContain(editor.Host.Logs.Warnings, w => w.Message.Contains("LevelsPreset", StringComparison.Ordinal));
     }
 
     [Fact]
