@@ -51,7 +51,18 @@ public sealed class LevelEditorSceneTests : IDisposable
             var top = column.wordLetters.Keys.MaxBy(l => l.Transform.position.Y)!;
             Assert.Equal("0", top.textIndex.Value);
             Assert.Equal(Editor.currentGameData.words[column.wordNumber].word[0].ToString().ToUpperInvariant(), top.textLetter.Value);
+            // Nothing stored yet: the column's default slider value, its letters turned by it less 0.5.
+            Assert.Equal(WordManager.DefaultColor(column.wordNumber), column.slider.Value);
+            Assert.All(column.wordLetters.Keys, l => Assert.Equal(WordManager.DefaultColor(column.wordNumber) - 0.5f, l.hueShift.Shift, 5));
         }
+
+        // A slider moved turns its column's letters and is kept for every level under the word number.
+        var first = Editor.wordManagers[0];
+        first.slider.Value = 0.9f;
+        Assert.All(first.wordLetters.Keys, l => Assert.Equal(0.4f, l.colorValue, 5));
+        Assert.Equal(0.9f, editor.Host.Engine.Preferences.GetFloat("level_editor_letter_color_0"));
+        Editor.OnClickReset();
+        Assert.Equal(0.9f, Editor.wordManagers[0].slider.Value);
     }
 
     public static TheoryData<bool, string> DropScenarios => new()
