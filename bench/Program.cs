@@ -38,6 +38,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == Tools.EditorSaveCheckFigures.Switch)
+        {
+            Tools.EditorSaveCheckFigures.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == Ads.AdPlatformFigures.Switch)
         {
             Ads.AdPlatformFigures.Run(args);

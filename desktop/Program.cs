@@ -190,7 +190,12 @@ public static class Program
             case StartScene.ShellGallery:
                 ShellGallery.Register(engine);
                 break;
+            case StartScene.LevelEditor:
+                Tamberly.LevelEditor.LevelEditorScene.Register(engine, options.EditorOut);
+                break;
         }
+
+        Tamberly.Tools.DebugPanelStart.OpenOnStart = options.DebugPanel;
 
         // Scene 0 is the loading scene unless a gallery replaced it; scene 1 is the main scene.
         GameScenes.Register(engine.Scenes);

@@ -192,10 +192,17 @@ internal sealed class RaylibHost : IDisposable
         var backspace = Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace);
         var enter = Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter);
         return new InputSnapshot(phase, mouse, layout.ScreenToCanvas(mouse), Raylib.IsKeyPressed(KeyboardKey.Escape), !paused,
-            typed.Length > 0 ? typed.ToString() : null, backspace, enter);
+            typed.Length > 0 ? typed.ToString() : null, backspace, enter, DebugKeyPressed());
     }
 
     private readonly System.Text.StringBuilder typed = new();
+
+    // F12 opens the debug panel in development builds only; a release build has no hot key.
+#if DEBUG
+    private static bool DebugKeyPressed() => Raylib.IsKeyPressed(KeyboardKey.F12);
+#else
+    private static bool DebugKeyPressed() => false;
+#endif
 
     // The last frame's draw list is drawn once more and read back before the buffers swap, so the
     // file holds exactly what the window showed, bars included.

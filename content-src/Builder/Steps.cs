@@ -66,7 +66,11 @@ public static class Steps
         Console.WriteLine($"levels: {levels.Normal.Count} Normal, {levels.Twist.Count} Twist, {levels.Bible.Count} Bible; "
             + $"Arabic {arabic.Normal.Count} Normal, {arabic.Twist.Count} Twist");
         if (Wanted("presets"))
+        {
             Console.WriteLine($"presets: {PresetStep.Run(settings, levels, arabic)} boards");
+            var contrast = PlainLevel.ReadFile(Path.Combine(LevelLanguage.English.LevelDir(settings), "Contrast", "Normal.txt"), bible: false);
+            Console.WriteLine($"presets: {HandLaidPresets.Run(settings, levels, arabic, contrast)} hand-laid boards from content-src/{HandLaidPresets.FolderName}");
+        }
         if (Wanted("words"))
         {
             var contexts = levels.Normal.Select(l => Context("Normal", l)).Concat(levels.Twist.Select(l => Context("Twist", l)))

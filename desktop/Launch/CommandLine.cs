@@ -24,6 +24,9 @@ internal static class CommandLine
           --animation-gallery    show the animation gallery instead of the game
           --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
           --open MODE:N          start level index N of Normal, Bible or Twist once the main menu is up
+          --level-editor         open the level editor on the content's Normal levels instead of the game
+          --editor-out DIR       the level editor's output folder (where Save writes presets)
+          --debug-panel          put the debug panel over the game (F12 does so too in a Debug build)
           --help                 print this and quit
           --Section:Key=value    override a setting of appsettings.json:
                                  {string.Join(", ", DesktopSettings.Keys)}
@@ -32,8 +35,8 @@ internal static class CommandLine
     /// <summary>The largest window side accepted, in pixels.</summary>
     public const int MaximumWindowSide = 8192;
 
-    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads", "--open"];
-    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--help"];
+    private static readonly string[] ValueFlags = ["--frames", "--screenshot", "--data-dir", "--content", "--window", "--ads", "--sim-ads", "--open", "--editor-out"];
+    private static readonly string[] Switches = ["--gallery", "--animation-gallery", "--shell-gallery", "--level-editor", "--debug-panel", "--help"];
 
     // The flags that put a gallery in the game's place, or a level in the menu's; at most one of them (with --open).
     private static readonly Dictionary<string, StartScene> SceneFlags = new(StringComparer.Ordinal)
@@ -41,6 +44,7 @@ internal static class CommandLine
         ["--gallery"] = StartScene.WidgetGallery,
         ["--animation-gallery"] = StartScene.AnimationGallery,
         ["--shell-gallery"] = StartScene.ShellGallery,
+        ["--level-editor"] = StartScene.LevelEditor,
     };
 
     /// <summary>Parses and checks the arguments; a line that cannot be run throws <see cref="UsageException"/>.</summary>
@@ -97,6 +101,11 @@ internal static class CommandLine
                     throw new UsageException($"The flag {name} takes no value.");
                 }
 
+                if (name == "--debug-panel")
+                {
+                    options = options with { DebugPanel = true };
+                }
+
                 if (SceneFlags.TryGetValue(name, out var scene))
                 {
                     ExcludeOtherScene(ref sceneFlag, name);
@@ -126,6 +135,7 @@ internal static class CommandLine
                 "--ads" => options with { Ads = value is "sim" or "dummy" ? value : throw new UsageException($"--ads needs sim or dummy, not \"{value}\".") },
                 "--sim-ads" => options with { SimAdsFile = value },
                 "--open" => options with { Open = OpenTarget.Parse(value) },
+                "--editor-out" => options with { EditorOut = value },
                 _ => options with { ContentDir = value },
             };
         }

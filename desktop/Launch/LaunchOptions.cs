@@ -26,6 +26,12 @@ internal sealed record LaunchOptions
     /// <summary>The full path of the --sim-ads file, or null.</summary>
     public string? SimAdsFile { get; init; }
 
+    /// <summary>The level editor's output folder as given, or null.</summary>
+    public string? EditorOut { get; init; }
+
+    /// <summary>The main scene brings the debug panel in as it starts.</summary>
+    public bool DebugPanel { get; init; }
+
     public StartScene Scene { get; init; } = StartScene.Game;
 
     /// <summary>The level --open starts once the main menu is up, or null.</summary>

@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
     private bool touching;
     private Vector2 touchPosition;
     private bool backPending;
+    private bool debugKeyPending;
     private bool backspacePending;
     private bool enterPending;
     private bool disposed;
@@ -132,6 +133,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The back key is pressed in the next frame.</summary>
     public void PressBack() => backPending = true;
+
+    /// <summary>The debug key (F12 of a development build) is pressed in the next frame.</summary>
+    public void PressDebugKey() => debugKeyPending = true;
 
     /// <summary>Keys typed for the next frame: the text, then backspace and enter if asked for; several
     /// calls before a frame add up.</summary>
@@ -274,6 +278,8 @@ public sealed class HeadlessHost : IDisposable
 
         var back = backPending;
         backPending = false;
+        var debugKey = debugKeyPending;
+        debugKeyPending = false;
         var typed = typedPending.Length > 0 ? typedPending.ToString() : null;
         var backspace = backspacePending;
         var enter = enterPending;
@@ -282,7 +288,7 @@ public sealed class HeadlessHost : IDisposable
         var layout = Engine.Layout;
         var canvas = phase == TouchPhase.None ? Vector2.Zero : touchPosition;
         return new InputSnapshot(phase, phase == TouchPhase.None ? Vector2.Zero : layout.CanvasToScreen(canvas), canvas, back, !Engine.IsWindowPaused,
-            typed, backspace, enter);
+            typed, backspace, enter, debugKey);
     }
 
     private Vector2 LastQueuedPosition()

@@ -8,7 +8,8 @@ namespace Tamberly.Engine.Input;
 /// with its position in screen pixels (origin top left, y down) and in canvas units (origin at the
 /// canvas centre, y up), whether the back key was pressed this frame, whether the window has focus,
 /// and the keyboard's text entry of the frame (the characters typed, null or empty for none, and
-/// whether backspace and enter were pressed), which goes to the focused text field.
+/// whether backspace and enter were pressed), which goes to the focused text field. The debug key
+/// (F12) is reported only by development builds of the desktop host and by tests.
 /// </summary>
 public readonly record struct InputSnapshot(
     TouchPhase TouchPhase,
@@ -18,7 +19,8 @@ public readonly record struct InputSnapshot(
     bool HasFocus = true,
     string? TypedText = null,
     bool BackspacePressed = false,
-    bool EnterPressed = false)
+    bool EnterPressed = false,
+    bool DebugKeyPressed = false)
 {
     /// <summary>The snapshot of the current frame of the engine on the calling flow (empty without one).</summary>
     public static InputSnapshot Current => EngineLoop.Current?.Input ?? default;

@@ -38,6 +38,7 @@ public static class MainScene
         Templates.Instantiate(PlayTemplates.CanvasBonusWordPath);
         Templates.Instantiate(PlayTemplates.ControlGamePath);
         new SceneObject("UserActionListenManager").AddComponent<Tamberly.Manage.UserActionListenManager>();
+        Tamberly.Tools.DebugPanelStart.Build(null);
         return hub;
     }
 }

@@ -39,6 +39,12 @@ public sealed class CommandLineTests : IDisposable
         { "--shell-gallery --gallery", 2, "The flags --shell-gallery and --gallery exclude each other." },
         { "--gallery --gallery", 2, "The flag --gallery is given twice." },
         { "--gallery=yes", 2, "The flag --gallery takes no value." },
+        { "--level-editor --editor-out presets --content {tmp}/content", null, "" },
+        { "--gallery --level-editor", 2, "The flags --gallery and --level-editor exclude each other." },
+        { "--level-editor --shell-gallery", 2, "The flags --level-editor and --shell-gallery exclude each other." },
+        { "--level-editor --editor-out", 2, "The flag --editor-out needs a value." },
+        { "--debug-panel --debug-panel", 2, "The flag --debug-panel is given twice." },
+        { "--debug-panel=on", 2, "The flag --debug-panel takes no value." },
         { "--window 180x320", null, "" },
         { "--window 179x320", 2, "--window needs a size from 180x320 to 8192x8192 pixels" },
         { "--window 180x319", 2, "--window needs a size from 180x320" },
@@ -126,9 +132,22 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void The_tool_flags_choose_the_editor_s_scene_its_output_folder_and_the_panel_over_the_game()
+    {
+        var options = CommandLine.Parse(["--editor-out", "my presets", "--level-editor"]);
+        Assert.Equal(StartScene.LevelEditor, options.Scene);
+        Assert.Equal("my presets", options.EditorOut);
+        Assert.Null(CommandLine.Parse([]).EditorOut);
+        Assert.False(CommandLine.Parse([]).DebugPanel);
+        var panel = CommandLine.Parse(["--debug-panel"]);
+        Assert.True(panel.DebugPanel);
+        Assert.Equal(StartScene.Game, panel.Scene);
+    }
+
+    [Fact]
     public void The_usage_names_each_flag_once()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--open", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--content", "--window", "--gallery", "--animation-gallery", "--shell-gallery", "--open", "--level-editor", "--editor-out", "--debug-panel", "--help" })
         {
             Assert.Single(CommandLine.Usage.Split('\n'), l => l.TrimStart().StartsWith(flag + " ", StringComparison.Ordinal));
         }

@@ -29,6 +29,29 @@ public sealed class WindowedSmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "preferences.db")));
     }
 
+    [DisplayFact]
+    public async Task The_level_editor_opens_on_normal_level_1_and_writes_its_screenshot()
+    {
+        var shot = folder.File("editor.png");
+        var run = (await WindowedExecutable.RunAsync(
+            ["--level-editor", "--frames", "30", "--screenshot", shot, "--data-dir", folder.File("data"), "--editor-out", folder.File("out")])).AssertSucceeded();
+
+        Assert.Contains("Normal level 1 Loaded.", run.Output + run.Errors);
+        var png = await File.ReadAllBytesAsync(shot);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10 }, png[..8]);
+        Assert.False(Directory.Exists(folder.File("out")));
+    }
+
+    [DisplayFact]
+    public async Task The_debug_panel_flag_puts_the_panel_over_the_game_and_writes_its_screenshot()
+    {
+        var shot = folder.File("panel.png");
+        var run = (await WindowedExecutable.RunAsync(["--debug-panel", "--frames", "240", "--screenshot", shot, "--data-dir", folder.File("data")])).AssertSucceeded();
+
+        Assert.Contains("Debug panel shown.", run.Output + run.Errors);
+        Assert.True(File.Exists(shot));
+    }
+
     // Needs no display: it names one that is not there.
     [Fact]
     public async Task An_X_display_that_does_not_open_ends_the_game_with_a_message_and_exit_code_1()
