@@ -38,7 +38,8 @@ public static class PopBoxTemplates
     [
         (CanvasPopBoxPath, BuildCanvasPopBox),
         (PopBoxContentPath, BuildPopBoxContent),
-        .. Enum.GetValues<PopBoxEnum>().Select(kind => (PopBoxKinds.GetTemplatePath(kind), Placeholder(kind))),
+        .. HelpPopupTemplates.Builders,
+        (PopBoxKinds.GetTemplatePath(PopBoxEnum.Checkin), Placeholder(PopBoxEnum.Checkin)),
     ];
 
     /// <summary>
