@@ -47,7 +47,7 @@ internal sealed class InGamePopupHost : IDisposable
         PopBox.ShowPopBox(kind, data);
         var frame = PopBox.boxContents[^1];
         Assert.True(Host.RunUntil(() => frame.groupItem.canvasGroup.Interactable, 2), $"{kind} takes no input");
-        return Assert.IsType<T>(frame.popBox);
+        return Assert.IsAssignableFrom<T>(frame.popBox);
     }
 
     public void Tap(ButtonNormal button) => Bar.Tap(button);

@@ -304,4 +304,31 @@ public sealed class SettingsPopupTests
         host.RunFor(0.5);
         Assert.Empty(menu.Open);
     }
+
+    [Fact]
+    public void The_language_rows_follow_the_configuration_and_a_change_moves_the_mark_while_the_popup_stays_open()
+    {
+        using var menu = new Menu();
+        var host = menu.Hub.Host;
+        var language = menu.Show<PopBoxLanguage>(PopBoxEnum.Language);
+        var configured = (ControlConfig.instance?.gameConfig ?? DataManager.Context.Config).localization.languages;
+        Assert.Equal(configured.Select(l => l.language), language.languageButtons.Select(b => b.languageInfo!.language));
+        Assert.Equal(configured.Select(l => l.language == SystemLanguageEx.English), language.languageButtons.Select(b => b.isCurrent));
+        Assert.All(language.languageButtons, b => Assert.False(b.imageFlag.SceneObject.ActiveSelf));
+        Assert.Contains(host.Logs.Warnings, w => w.Message.Contains("No flag", StringComparison.Ordinal));
+        string[] names = [.. language.languageButtons.Select(b => b.textLanguage.Value)];
+        Assert.Equal("ENGLISH", names[0]);
+        int arabic = Array.FindIndex(configured, l => l.language == SystemLanguageEx.Arabic);
+
+        menu.Tap(language.languageButtons[arabic]);
+        host.RunFor(1.2);
+
+        Assert.Equal(SystemLanguageEx.Arabic, LocalizationManager.Instance.language);
+        Assert.Equal(configured.Select(l => l.language == SystemLanguageEx.Arabic), language.languageButtons.Select(b => b.isCurrent));
+        Assert.Equal(language.languageButtons[arabic].rectTransform.localPosition, language.rectCurrent.localPosition);
+        Assert.Equal((1f, 1f), (language.imageTick.Color.a, language.imageTick.FillAmount));
+        Assert.Equal([language], menu.Open);
+        Assert.Equal(names, language.languageButtons.Select(b => b.textLanguage.Value));
+        ControlLocalization.instance!.ChangeLanguage(SystemLanguageEx.English);
+    }
 }
