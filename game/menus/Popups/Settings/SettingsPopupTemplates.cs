@@ -48,9 +48,10 @@ public static class SettingsPopupTemplates
     public static SceneObject BuildSettingToggle(SceneObject? parent)
     {
         var root = Root(parent, "Pre_SettingToggle");
-        var icon = root.Child("Image").Anchor(AnchorPreset.MiddleLeft).Offset(60f, 0f).Size(100f, 100f).AddImage();
+        // The icons are white shapes; on the white panel they take the text's dark colour.
+        var icon = root.Child("Image").Anchor(AnchorPreset.MiddleLeft).Offset(60f, 0f).Size(100f, 100f).AddImage(Dark);
         icon.RaycastTarget = false;
-        var text = root.Child("Text").Anchor(AnchorPreset.StretchAll).Padding(140f, 0f, 220f, 0f);
+        var text = root.Child("Text").Anchor(AnchorPreset.StretchAll).Padding(160f, 0f, 210f, 0f);
 
         var track = root.Child("Toggle").Anchor(AnchorPreset.MiddleRight).Offset(-100f, 0f).Size(180f, 90f);
         track.AddImage("progress_back", themed: true);
