@@ -20,6 +20,9 @@ internal static class DesktopSettings
         ("ConfigServer:Address", static (s, v) => s with { ConfigServerAddress = v }),
         ("Store:Host", static (s, v) => s with { StoreHost = v }),
         ("ConnectionProbe:Address", static (s, v) => s with { ProbeAddress = v }),
+        ("App:SupportMail", static (s, v) => s with { SupportMail = v }),
+        ("App:PrivacyPolicyUrl", static (s, v) => s with { PrivacyPolicyUrl = v }),
+        ("App:AppId", static (s, v) => s with { AppId = v }),
     ];
 
     /// <summary>The keys the record knows, as written in appsettings.json.</summary>

@@ -22,6 +22,15 @@ public sealed record GameSettings
     /// <summary>The host of the store's web pages (see <see cref="PlatformUtility.GetStoreUrl"/>).</summary>
     public string StoreHost { get; init; } = "";
 
+    /// <summary>The address the settings popup's Support mail goes to; empty: the button opens nothing.</summary>
+    public string SupportMail { get; init; } = "";
+
+    /// <summary>The https address of the privacy policy page; empty: the button opens nothing.</summary>
+    public string PrivacyPolicyUrl { get; init; } = "";
+
+    /// <summary>This app's package id, for its own store page and the support mail.</summary>
+    public string AppId { get; init; } = "";
+
     /// <summary>The page the connection check fetches (see <see cref="WebConnectionChecker"/>).</summary>
     public string ProbeAddress { get; init; } = "";
 

@@ -18,7 +18,7 @@ public static class LinkOpener
         set => GameServices.Current.linkOpener = value;
     }
 
-    /// <summary>The hosts an https address may name: the store's.</summary>
+    /// <summary>The hosts an https address may name: the store's and the privacy policy page's.</summary>
     public static IEnumerable<string> AllowedHosts
     {
         get
@@ -26,6 +26,10 @@ public static class LinkOpener
             if (!string.IsNullOrEmpty(PlatformUtility.StoreHost))
             {
                 yield return PlatformUtility.StoreHost;
+            }
+            if (Uri.TryCreate(GameSettings.Current.PrivacyPolicyUrl, UriKind.Absolute, out Uri? privacy) && privacy.Scheme == Uri.UriSchemeHttps)
+            {
+                yield return privacy.IdnHost;
             }
         }
     }

@@ -30,6 +30,44 @@ public class PopBox : Component, ITransitionHandler
     /// <summary>The frame shows its close button.</summary>
     public bool enableCloseButton = true;
 
+    /// <summary>The frame this popup was opened in; set by the frame before <see cref="Init"/>.</summary>
+    public PopBoxContent? frame { get; internal set; }
+
+    /// <summary>
+    /// Whether this popup's frame is the newest one not closing and the popup screen is the top of the
+    /// screen stack: only then does a pop of the stack close this popup and nothing else.
+    /// </summary>
+    public bool IsTopOpen
+    {
+        get
+        {
+            if (frame is not { IsDestroyed: false, IsClosing: false } own || CanvasPopBox.Instance is not { } popups)
+            {
+                return false;
+            }
+            var newest = popups.boxContents.LastOrDefault(f => !f.IsClosing);
+            return ReferenceEquals(newest, own)
+                && ControlCanvas.Instance is { } stack
+                && stack.stackCanvas.TryPeek(out var top)
+                && ReferenceEquals(top, popups.gameCanvas);
+        }
+    }
+
+    /// <summary>
+    /// Closes this popup when it is the top of the stack and not closing yet, and does nothing
+    /// otherwise: a delayed or result-driven close never pops a screen that opened meanwhile, and
+    /// does not depend on the dimmer's tap setting. True when it closed.
+    /// </summary>
+    public bool Close()
+    {
+        if (!IsTopOpen)
+        {
+            return false;
+        }
+        ControlCanvas.Instance!.HideCanvas();
+        return true;
+    }
+
     /// <summary>Takes the data the popup was opened with, before it shows.</summary>
     public virtual void Init(object? data)
     {

@@ -63,6 +63,7 @@ public sealed class PopBoxContent : Component
         var instance = Templates.Instantiate(PopBoxKinds.TemplateFolder + "/" + popBoxName, rectContent.SceneObject);
         popBox = instance.GetComponent<PopBox>()
             ?? throw new InvalidOperationException($"The popup template \"{popBoxName}\" has no {nameof(PopBox)}.");
+        popBox.frame = this;
         SetHeight(popBox.boxHeight);
 
         popBox.Init(popBoxData);

@@ -38,7 +38,9 @@ public static class PopBoxTemplates
     [
         (CanvasPopBoxPath, BuildCanvasPopBox),
         (PopBoxContentPath, BuildPopBoxContent),
-        .. Enum.GetValues<PopBoxEnum>().Select(kind => (PopBoxKinds.GetTemplatePath(kind), Placeholder(kind))),
+        .. HelpPopupTemplates.Builders,
+        .. SettingsPopupTemplates.Builders,
+        (PopBoxKinds.GetTemplatePath(PopBoxEnum.Checkin), Placeholder(PopBoxEnum.Checkin)),
     ];
 
     /// <summary>
@@ -114,18 +116,8 @@ public static class PopBoxTemplates
         string name = PopBoxKinds.GetTemplateName(kind);
         var root = parent is null ? new SceneObject(name) : parent.Child(name);
         root.Anchor(AnchorPreset.StretchAll);
-        var popBox = kind == PopBoxEnum.AppUpdate ? AppUpdate(root) : root.AddComponent<PopBox>();
+        var popBox = root.AddComponent<PopBox>();
         popBox.title = kind.ToString();
         return root;
     };
-
-    private static PopBoxAppUpdatePlaceholder AppUpdate(SceneObject root)
-    {
-        var popBox = root.AddComponent<PopBoxAppUpdatePlaceholder>();
-        var later = root.Child("ButtonLater").Anchor(AnchorPreset.BottomCenter).Size(360, 140).Offset(0, 90);
-        later.AddImage("button_0", themed: true);
-        later.Child("Text").Anchor(AnchorPreset.StretchAll).AddText("Later", size: 56, color: Color.White).RaycastTarget = false;
-        popBox.buttonLater = later.AddButton(popBox.OnClickButtonLater);
-        return popBox;
-    }
 }

@@ -84,8 +84,9 @@ public sealed class HubConfigTests : IDisposable
 
         var main = ControlMain.Instance!;
         Assert.Equal(PopBoxEnum.AppUpdate, CanvasPopBox.Instance!.popBox);
-        var update = Assert.IsType<PopBoxAppUpdatePlaceholder>(Assert.Single(CanvasPopBox.Instance.boxContents).popBox);
-        Assert.Equal("Later", update.buttonLater.SceneObject.GetComponentInChildren<Text>()!.Value);
+        var update = Assert.IsType<PopBoxAppUpdate>(Assert.Single(CanvasPopBox.Instance.boxContents).popBox);
+        Assert.True(update.isForce);
+        Assert.False(update.buttonLater!.SceneObject.ActiveInHierarchy);
         Assert.Equal((ControlCanvasState.ControlCanvas, ControlCanvasState.Other), (main.CanvasState, main.canvasStateSave));
         Assert.Equal(main.levelDatas.tips[0], CanvasGameTips.instance!.textTips.Value);
 
@@ -94,7 +95,11 @@ public sealed class HubConfigTests : IDisposable
         Assert.Equal(ControlCanvasState.Game, main.canvasStateSave);
         Assert.Empty(guide.Requests);
 
+        // The forced popup takes no back key; only a close of its own ends it.
         host.PressBack();
+        host.RunFor(0.5);
+        Assert.Single(CanvasPopBox.Instance.boxContents);
+        Assert.True(update.Close());
         host.RunFor(0.5);
         Assert.Equal([guide.gameCanvas], ControlCanvas.Instance!.stackCanvas);
         Assert.Equal(ControlCanvasState.ControlCanvas, main.CanvasState);

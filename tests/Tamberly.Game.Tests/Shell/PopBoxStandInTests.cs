@@ -5,8 +5,6 @@ namespace Tamberly.Tests.Shell;
 
 public sealed class PopBoxStandInTests
 {
-    private static string Title() => CanvasPopBox.Instance!.boxContents[^1].textTitle.text.Value;
-
     [Fact]
     public void Each_call_pushes_the_one_popup_screen_once_showing_the_kind_over_a_dark_dimmer()
     {
@@ -18,7 +16,7 @@ public sealed class PopBoxStandInTests
         shell.Host.RunFor(0.5);
 
         Assert.Equal([popBox.gameCanvas, popBox.gameCanvas], shell.Stack.stackCanvas);
-        Assert.Equal("ThemeUnlock", Title());
+        Assert.IsType<PopBoxThemeUnlock>(CanvasPopBox.Instance!.boxContents[^1].popBox);
         Assert.Equal(0.6f, shell.Dimmer!.imageBlack.Alpha);
         Assert.Equal(1f, popBox.gameCanvas.group.Alpha);
     }

@@ -173,7 +173,7 @@ public sealed class ThemeTests
         Assert.True(CanvasTheme.instance!.isUnlockPreview);
         var stack = ControlCanvas.Instance!.stackCanvas;
         Assert.Same(CanvasPopBox.Instance!.gameCanvas, Assert.Single(stack));
-        Assert.Equal(nameof(PopBoxEnum.ThemeUnlock), Assert.Single(CanvasPopBox.Instance.boxContents).textTitle.text.Value);
+        Assert.IsType<PopBoxThemeUnlock>(Assert.Single(CanvasPopBox.Instance.boxContents).popBox);
         Assert.DoesNotContain(picker, stack);
         var logged = Assert.Single(Tamberly.Tests.Ads.AnalyticsJournal.Analytics, e => e.Name == "ThemeUnlocked");
         Assert.Equal("3", Assert.Single(logged.Parameters!).Value);

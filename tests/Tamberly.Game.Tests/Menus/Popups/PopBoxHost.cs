@@ -1,6 +1,7 @@
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI.Building;
 using Tamberly.Menus.Popups;
+using Tamberly.Tests.Ads;
 using Tamberly.Tests.Shell;
 
 namespace Tamberly.Tests.Menus.Popups;
@@ -18,6 +19,7 @@ internal sealed class PopBoxHost : IDisposable
     public PopBoxHost()
     {
         Shell = new ShellFixture();
+        AnalyticsJournal.StartAnalytics();
         start = Shell.Host.Time.GameTime;
     }
 

@@ -1,5 +1,6 @@
 using Tamberly.Engine.Diagnostics;
 using Tamberly.Menus.Popups;
+using Tamberly.Tests.Ads;
 using Tamberly.Tests.Shell;
 
 namespace Tamberly.Tests.Menus.Popups;
@@ -31,6 +32,7 @@ public sealed class PopBoxRequestTests
     public void A_request_opens_and_is_recorded_only_with_the_data_its_kind_takes(PopBoxEnum kind, object? data, bool opens)
     {
         using var shell = new ShellFixture();
+        AnalyticsJournal.StartAnalytics();
         var log = new CapturingLogSink();
         using var scope = log.BeginScope();
         var popBox = CanvasPopBox.Instance!;

@@ -1,4 +1,5 @@
 using Tamberly.Data;
+using Tamberly.Menus.Popups;
 
 namespace Tamberly.Tests.Menus.Popups;
 
@@ -23,7 +24,7 @@ public sealed class PopBoxSmokeTests
 
         host.PopBox.ShowPopBox(kind, DataOf(kind));
         Assert.True(host.Shell.Host.RunUntil(() => host.TakesInput, 1), $"{kind} takes no input");
-        Assert.Equal(kind.ToString(), host.PopBox.boxContents[0].textTitle.text.Value);
+        Assert.Equal(PopBoxKinds.GetTemplateName(kind), host.PopBox.boxContents[0].popBox.Name);
 
         host.Shell.Host.PressBack();
         host.Shell.Host.RunFor(0.5);
@@ -32,19 +33,5 @@ public sealed class PopBoxSmokeTests
         Assert.Empty(host.Shell.Stack.stackCanvas);
         Assert.Empty(host.Shell.Host.Logs.Errors);
         Assert.False(FileManager.ExistsFile(FileManager.Files.rate, SystemLanguageEx.English), $"{kind} wrote the rating marker");
-    }
-
-    [Fact]
-    public void The_app_update_placeholder_s_later_button_closes_it()
-    {
-        using var host = new PopBoxHost();
-        host.PopBox.ShowPopBox(PopBoxEnum.AppUpdate);
-        host.Shell.Host.RunFor(1);
-        var update = Assert.IsType<PopBoxAppUpdatePlaceholder>(Assert.Single(host.PopBox.boxContents).popBox);
-
-        host.Shell.Tap(update.buttonLater.Transform.TransformPoint(System.Numerics.Vector2.Zero));
-        host.Shell.Host.RunFor(0.5);
-
-        Assert.Empty(host.PopBox.boxContents);
     }
 }
