@@ -1,4 +1,5 @@
 using Tamberly.Data;
+using Tamberly.Event;
 using Tamberly.Tests.Ads;
 
 namespace Tamberly.Tests.Menus.Popups;

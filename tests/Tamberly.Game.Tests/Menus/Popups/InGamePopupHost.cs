@@ -1,4 +1,5 @@
 using Tamberly.Engine.Hosting;
+using Tamberly.Engine.Timing;
 using Tamberly.Tests.Ads.Requests;
 using Tamberly.Tests.Panels.GameButtons;
 
@@ -15,6 +16,8 @@ internal sealed class InGamePopupHost : IDisposable
     {
         Bar = new BarHost();
         Ads = Bar.InstallAds();
+        // Board tasks run on the test's thread, where the host's clock stands still: give their time boxes a clock that moves.
+        Game.BoardTaskClock = new ManualTimeProvider { StepPerRead = TimeSpan.FromMilliseconds(1) };
         Game.OnUseGameItem += item => Used.Add(item);
         Toasts = [];
         PlatformUtility.MessageHandler = Toasts.Add;
