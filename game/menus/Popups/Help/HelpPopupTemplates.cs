@@ -8,6 +8,8 @@ using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Layout;
 using Tamberly.Engine.UI.Typography;
 
+using static Tamberly.Menus.Popups.PopupParts;
+
 namespace Tamberly.Menus.Popups;
 
 /// <summary>
@@ -23,8 +25,6 @@ public static class HelpPopupTemplates
 
     /// <summary>Seconds of one pulse of the triple button.</summary>
     public const float TipsPulseSeconds = 1f;
-
-    private static readonly Color Dark = new(0.2f, 0.2f, 0.25f, 1f);
 
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
@@ -85,12 +85,6 @@ public static class HelpPopupTemplates
         }
         return root;
     }
-
-    private static SceneObject Root(SceneObject? parent, string name) =>
-        (parent is null ? new SceneObject(name) : parent.Child(name)).Anchor(AnchorPreset.StretchAll);
-
-    private static RectTransform Place(SceneObject root, string name, float x, float y, float width, float height) =>
-        root.Child(name, x, y, width, height).Transform;
 
     /// <summary>The meaning offer: the message above, No on the left and Watch or Yes on the right.</summary>
     public static SceneObject BuildAskMean(SceneObject? parent)

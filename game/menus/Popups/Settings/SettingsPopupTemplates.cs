@@ -8,6 +8,8 @@ using Tamberly.Engine.UI.Building;
 using Tamberly.Engine.UI.Layout;
 using Tamberly.Engine.UI.Typography;
 
+using static Tamberly.Menus.Popups.PopupParts;
+
 namespace Tamberly.Menus.Popups;
 
 /// <summary>
@@ -24,8 +26,6 @@ public static class SettingsPopupTemplates
     public const float LanguageRowHeight = 130f;
     public const float LanguageRowSpacing = 20f;
 
-    private static readonly Color Dark = new(0.2f, 0.2f, 0.25f, 1f);
-
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
         (SettingTogglePath, BuildSettingToggle),
@@ -37,12 +37,6 @@ public static class SettingsPopupTemplates
         (PopBoxKinds.GetTemplatePath(PopBoxEnum.AppUpdate), BuildAppUpdate),
         (PopBoxKinds.GetTemplatePath(PopBoxEnum.ThemeUnlock), BuildThemeUnlock),
     ];
-
-    private static SceneObject Root(SceneObject? parent, string name) =>
-        (parent is null ? new SceneObject(name) : parent.Child(name)).Anchor(AnchorPreset.StretchAll);
-
-    private static RectTransform Place(SceneObject root, string name, float x, float y, float width, float height) =>
-        root.Child(name, x, y, width, height).Transform;
 
     /// <summary>A switch row: the icon on the left, the label, and a switch on the right whose knob shows while on.</summary>
     public static SceneObject BuildSettingToggle(SceneObject? parent)
