@@ -77,6 +77,7 @@ public static class PanelTemplates
         (ImageCompletePath, BuildImageComplete),
         (ButtonCompletePath, BuildButtonComplete),
         (ImageCanRemovePath, BuildImageCanRemove),
+        (LevelCompleteTemplates.RewardWinPath, LevelCompleteTemplates.BuildRewardWin),
     ];
 
     /// <summary>A full-screen layer with the level's clue in large type across its middle; hidden until displayed.</summary>
@@ -138,14 +139,9 @@ public static class PanelTemplates
 
         var bubble = BuildImageSelect(root);
 
-        var next = root.Child("ButtonNext").Anchor(AnchorPreset.BottomCenter).Size(420, 150).Offset(0, 420);
-        next.AddImage("button_0", themed: true);
-        var nextGroup = next.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
-        var nextButton = next.AddButton();
-        nextButton.Interactable = false;
-        next.Child("TextNext").Anchor(AnchorPreset.StretchAll).AddText("Next", size: 64, color: Color.White).RaycastTarget = false;
-
         var panel = root.AddComponent<CanvasGameText>();
+        LevelCompleteTemplates.Build(root, panel);
+        panel.CreateComplete();
         panel.canvasAlpha = alpha;
         panel.imageLevel = imageLevel;
         panel.textLevel = header;
@@ -158,8 +154,6 @@ public static class PanelTemplates
         panel.preComplete = ImageCompletePath;
         panel.preButtonComplete = ButtonCompletePath;
         panel.preCanRemove = ImageCanRemovePath;
-        panel.buttonNext = nextButton;
-        panel.buttonNextGroup = nextGroup;
         return root;
     }
 
