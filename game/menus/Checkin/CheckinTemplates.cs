@@ -5,6 +5,8 @@ using Tamberly.Engine.Animation.Particles;
 using Tamberly.Engine.Scene;
 using Tamberly.Engine.UI;
 using Tamberly.Engine.UI.Building;
+using Tamberly.Engine.UI.Typography;
+using Tamberly.Menus.Popups;
 
 namespace Tamberly.Menus.Checkin;
 
@@ -14,29 +16,34 @@ public static class CheckinTemplates
     internal static readonly IReadOnlyList<(string Path, Func<SceneObject?, SceneObject> Build)> Builders =
     [
         (GiftBox.TemplatePath, BuildGiftBox),
+        (RewardCheckin.TemplatePath, BuildRewardCheckin),
+        (GoldPath, BuildGold),
+        (PopBoxKinds.GetTemplatePath(PopBoxEnum.Checkin), BuildPopBoxCheckin),
     ];
 
-    /// <summary>A gift box of drawn shapes: shadow, body with a ribbon, a lid that turns open, and the content's place inside.</summary>
+    public const string GoldPath = "Prefabs/Common/Pre_CheckinGold";
+
+    /// <summary>A gift box of drawn shapes: shadow, box (two body halves with a ribbon, and a lid that turns open), and the content's place.</summary>
     public static SceneObject BuildGiftBox(SceneObject? parent)
     {
         var root = (parent is null ? new SceneObject("Pre_GiftBox") : parent.Child("Pre_GiftBox")).Anchor(AnchorPreset.Center).Size(300, 300);
-        var box = root.AddComponent<GiftBox>();
-        box.rectTransform = root.Transform;
-        box.imageShadow = root.Child("ImageShadow").Anchor(AnchorPreset.Center).Size(300, 50).Offset(0, -150).AddImage("shadow_floor", themed: true);
-        box.imageShadow.RaycastTarget = false;
-        var content = root.Child("Content").Anchor(AnchorPreset.Center).Size(200, 200).Offset(0, 20);
-        box.rectContent = content.Transform;
-        box.groupContent = content.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
-        var body = root.Child("ImageBody").Anchor(AnchorPreset.Center).Size(240, 200).Offset(0, -40);
-        box.imageBody = body.AddImage(Color.White);
-        box.imageBody.RaycastTarget = false;
-        body.Child("Ribbon").Anchor(AnchorPreset.Center).Size(44, 200).AddImage(new Color(1f, 1f, 1f, 0.75f)).RaycastTarget = false;
-        var lid = root.Child("ImageLid").Anchor(AnchorPreset.Center).Size(280, 70).Offset(0, 85);
+        root.Transform.pivot = new Vector2(0.5f, 0.5f);
+        root.AddCanvasGroup(alpha: 1f, interactable: false, blocksTouches: false);
+        var shadow = root.Child("ImageShadow").Anchor(AnchorPreset.Center).Size(280, 50).Offset(0, -130).AddImage(Color.White);
+        shadow.RaycastTarget = false;
+        var boxObject = root.Child("Box").Anchor(AnchorPreset.Center).Size(300, 300);
+        var left = boxObject.Child("Image1").Anchor(AnchorPreset.Center).Size(120, 190).Offset(-60, -30).AddImage(Color.White);
+        var right = boxObject.Child("Image2").Anchor(AnchorPreset.Center).Size(120, 190).Offset(60, -30).AddImage(Color.White);
+        left.RaycastTarget = false;
+        right.RaycastTarget = false;
+        boxObject.Child("Ribbon").Anchor(AnchorPreset.Center).Size(40, 190).Offset(0, -30).AddImage(new Color(1f, 1f, 1f, 0.8f)).RaycastTarget = false;
+        var lid = boxObject.Child("ImageTop").Anchor(AnchorPreset.Center).Size(270, 64).Offset(0, 95);
         lid.Transform.pivot = new Vector2(0f, 0f);
-        box.rectLid = lid.Transform;
-        box.imageLid = lid.AddImage(Color.White);
-        box.imageLid.RaycastTarget = false;
-        lid.Child("Ribbon").Anchor(AnchorPreset.Center).Size(48, 70).AddImage(new Color(1f, 1f, 1f, 0.75f)).RaycastTarget = false;
+        var top = lid.AddImage(Color.White);
+        top.RaycastTarget = false;
+        var content = root.Child("Content").Anchor(AnchorPreset.Center).Size(200, 200);
+        content.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
+        content.Transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         var sparkle = root.Child("Particle").Anchor(AnchorPreset.Center).AddComponent<ParticleSystem>();
         sparkle.Settings = new ParticleSettings
         {
@@ -51,8 +58,101 @@ public static class CheckinTemplates
             Sprite = "Themes/UI/UI0/icon_star",
         };
         sparkle.RaycastTarget = false;
+
+        var box = root.AddComponent<GiftBox>();
+        box.gameObjectBox = boxObject;
+        box.image1 = left;
+        box.image2 = right;
+        box.imageShadow = shadow;
+        box.imageTop = top;
+        box.content = content;
         box.particle = sparkle;
         box.SetType(0);
         return root;
+    }
+
+    /// <summary>The reward shown in an opened check-in box: a light turning behind the item or coin.</summary>
+    public static SceneObject BuildRewardCheckin(SceneObject? parent)
+    {
+        var root = (parent is null ? new SceneObject("Pre_RewardCheckin") : parent.Child("Pre_RewardCheckin")).Anchor(AnchorPreset.Center).Size(200, 200);
+        var light = root.Child("ImageLight").Anchor(AnchorPreset.Center).Size(360, 360).AddImage("light_sweep", themed: true);
+        light.RaycastTarget = false;
+        var place = root.Child("RewardContent").Anchor(AnchorPreset.Center).Size(170, 170);
+        var reward = root.AddComponent<RewardCheckin>();
+        reward.imageLight = light;
+        reward.rewardContent = place;
+        reward.preGold = GoldPath;
+        return root;
+    }
+
+    public static SceneObject BuildGold(SceneObject? parent)
+    {
+        var root = (parent is null ? new SceneObject("Pre_CheckinGold") : parent.Child("Pre_CheckinGold")).Anchor(AnchorPreset.Center).Size(150, 150);
+        root.AddImage("icon_coin", themed: true).RaycastTarget = false;
+        return root;
+    }
+
+    /// <summary>
+    /// The check-in popup: the headline and the reward count (hidden), the pick line, three gift
+    /// buttons, the Collect and video places (hidden) and a burst for the opening. The frame's own close
+    /// means stay: closing before a pick gives up the day's gift.
+    /// </summary>
+    public static SceneObject BuildPopBoxCheckin(SceneObject? parent)
+    {
+        string name = PopBoxKinds.GetTemplateName(PopBoxEnum.Checkin);
+        var root = (parent is null ? new SceneObject(name) : parent.Child(name)).Anchor(AnchorPreset.StretchAll);
+        var pop = root.AddComponent<PopBoxCheckin>();
+        pop.boxHeight = 1150f;
+        pop.rectCongratulations = Group(root, "RectCongratulations", 820, 110, 0, -30, 0f, AnchorPreset.TopCenter);
+        pop.rectPick = Group(root, "RectPick", 820, 110, 0, -30, 1f, AnchorPreset.TopCenter);
+
+        var count = Group(root, "GroupRewardCount", 400, 100, 0, -150, 0f, AnchorPreset.TopCenter);
+        var row = count.SceneObject.AddHorizontalLayout(spacing: 10, alignment: TextAnchor.MiddleCenter);
+        row.ChildForceExpandWidth = false;
+        row.ChildForceExpandHeight = false;
+        var coin = count.SceneObject.Child("ImageGold").Size(80, 80);
+        coin.AddImage("icon_coin", themed: true).RaycastTarget = false;
+        var countText = count.SceneObject.Child("TextCount").Size(220, 90);
+        countText.AddText("", size: 64, color: Color.White, alignment: TextAnchor.MiddleLeft).RaycastTarget = false;
+        countText.SetAsFirstSibling();
+        pop.groupRewardCount = count.SceneObject.GetComponent<CanvasGroup>()!;
+
+        var gifts = new List<Button>();
+        for (int i = 0; i < 3; i++)
+        {
+            var gift = root.Child("ButtonGift" + i).Anchor(AnchorPreset.Center).Size(250, 250).Offset(-270 + 270 * i, 20);
+            gift.AddImage(new Color(1f, 1f, 1f, 0f));
+            gifts.Add(gift.AddButton());
+        }
+        pop.buttonGifts = [.. gifts];
+        pop.rectCollect = Group(root, "RectCollect", 360, 140, 0, 110, 0f, AnchorPreset.BottomCenter);
+        pop.rectReward = Group(root, "RectReward", 360, 140, 200, 110, 0f, AnchorPreset.BottomCenter);
+
+        var burst = root.Child("Particle").Anchor(AnchorPreset.Center).Offset(0, 35).AddComponent<ParticleSystem>();
+        burst.Settings = new ParticleSettings
+        {
+            Looping = false,
+            Duration = 0.4f,
+            RateOverTime = 0f,
+            Bursts = [new ParticleBurst(0f, 30)],
+            StartLifetime = FloatRange.Between(0.5f, 0.9f),
+            StartSpeed = FloatRange.Between(300f, 600f),
+            StartSize = FloatRange.Between(20f, 40f),
+            Shape = new EmitterShape { Kind = EmitterShapeKind.Circle, Radius = 40f },
+            Seed = 6106,
+            Sprite = "Themes/UI/UI0/confetti_2",
+        };
+        burst.RaycastTarget = false;
+        pop.particleSystems = [burst];
+        return root;
+    }
+
+    // A rectangle with a canvas group at the given alpha that takes no touches yet.
+    private static RectTransform Group(SceneObject parent, string name, float width, float height, float x, float y, float alpha, AnchorPreset anchor)
+    {
+        var obj = parent.Child(name).Anchor(anchor).Size(width, height).Offset(x, y);
+        obj.Transform.pivot = new Vector2(0.5f, anchor == AnchorPreset.TopCenter ? 1f : 0f);
+        obj.AddCanvasGroup(alpha: alpha, interactable: false, blocksTouches: alpha > 0f);
+        return obj.Transform;
     }
 }

@@ -225,7 +225,7 @@ public sealed partial class CanvasGameText
         }
         giftBox = Templates.Instantiate(preGiftBox, giftAnchor).GetComponent<GiftBox>();
         giftBox?.SetScale(0.55f).SetType(1).SetParticle(true).SetContent(preRewardWin).ToIdle(1f, 1f, 1f);
-        if (giftBox?.content?.FindChild(Tamberly.Panels.LevelCompleteTemplates.RewardWinCountName, includeInactive: true)?.GetComponent<Text>() is { } count)
+        if (giftBox?.Content?.FindChild(Tamberly.Panels.LevelCompleteTemplates.RewardWinCountName, includeInactive: true)?.GetComponent<Text>() is { } count)
         {
             count.Value = "×" + Number(RewardVideoBonus);
         }
@@ -362,8 +362,8 @@ public sealed partial class CanvasGameText
             return;
         }
         box.SetParticle(false);
-        box.onMoveComplete.AddListener(() => box.DoScale(1f, 0.5f));
-        box.onScaleComplete.AddListener(() =>
+        box.OnMoveComplete(() => box.DoScale(1f, 0.5f));
+        box.OnScaleComplete(() =>
         {
             box.ToShowGift(200f, 0.5f);
             particle1?.Play();
@@ -512,7 +512,7 @@ public sealed partial class CanvasGameText
 
     // Where the gift's coins leave from, read before the box may be destroyed.
     private Vector3 GiftPosition() =>
-        giftBox is { IsDestroyed: false } box ? (box.content ?? box.SceneObject).Transform.position : giftAnchor.Transform.position;
+        giftBox is { IsDestroyed: false } box ? (box.Content ?? box.SceneObject).Transform.position : giftAnchor.Transform.position;
 
     /// <summary>The coins fly in the game screen's coin layer, which outlives the panel's pieces.</summary>
     private static void SpawnCoins(Vector3 from, int gold)

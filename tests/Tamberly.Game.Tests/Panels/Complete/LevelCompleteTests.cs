@@ -28,7 +28,7 @@ public sealed class LevelCompleteTests
         Assert.Equal(fillEnd, panel.imageProgress2.Fill.FillAmount, 2);
         Assert.Equal(newest ? 1f : 0f, panel.imageProgressAlpha.Group.Alpha, 2);
         Assert.False(game.CollectEnabled);
-        Assert.Null(panel.giftBox is { } box ? (box.groupContent.Alpha > 0f ? box : null) : null);
+        Assert.True(panel.giftBox is null || panel.giftBox.GroupContent.Alpha == 0f);
         Assert.Equal("Level " + (level + 2), panel.textNext.GameText!.Value);
     }
 
@@ -47,7 +47,7 @@ public sealed class LevelCompleteTests
         Assert.InRange(collect.Value, 4.0, 4.0 + Frame);
         Assert.False(panel.GetButtonNextEnable());
         Assert.Equal(1f, panel.imageProgress2.Fill.FillAmount, 2);
-        Assert.True(panel.giftBox!.groupContent.Alpha > 0.9f);
+        Assert.True(panel.giftBox!.GroupContent.Alpha > 0.9f);
 
         game.Host.RunFor(0.5);
         game.Tap(panel.buttonCollect);
