@@ -102,6 +102,7 @@ public static class CheckinTemplates
         string name = PopBoxKinds.GetTemplateName(PopBoxEnum.Checkin);
         var root = (parent is null ? new SceneObject(name) : parent.Child(name)).Anchor(AnchorPreset.StretchAll);
         var pop = root.AddComponent<PopBoxCheckin>();
+        pop.titleKey = "Daily";
         pop.boxHeight = 1150f;
         pop.rectCongratulations = Group(root, "RectCongratulations", 820, 110, 0, -30, 0f, AnchorPreset.TopCenter);
         pop.rectPick = Group(root, "RectPick", 820, 110, 0, -30, 1f, AnchorPreset.TopCenter);

@@ -15,6 +15,13 @@ public sealed class PopBoxSmokeTests
         _ => null,
     };
 
+    // A placeholder is titled with its kind's name; a built popup's title is a key this shell does not localise.
+    private static string? PlaceholderTitle(PopBoxEnum kind) => kind switch
+    {
+        PopBoxEnum.Checkin => null,
+        _ => kind.ToString(),
+    };
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void Each_kind_opens_takes_input_within_a_second_and_the_back_key_closes_it_to_an_empty_queue(PopBoxEnum kind)
@@ -23,7 +30,10 @@ public sealed class PopBoxSmokeTests
 
         host.PopBox.ShowPopBox(kind, DataOf(kind));
         Assert.True(host.Shell.Host.RunUntil(() => host.TakesInput, 1), $"{kind} takes no input");
-        Assert.Equal(kind.ToString(), host.PopBox.boxContents[0].textTitle.text.Value);
+        if (PlaceholderTitle(kind) is { } title)
+        {
+            Assert.Equal(title, host.PopBox.boxContents[0].textTitle.text.Value);
+        }
 
         host.Shell.Host.PressBack();
         host.Shell.Host.RunFor(0.5);
