@@ -26,22 +26,24 @@ public static class CheckinTemplates
     /// <summary>A gift box of drawn shapes: shadow, box (two body halves with a ribbon, and a lid that turns open), and the content's place.</summary>
     public static SceneObject BuildGiftBox(SceneObject? parent)
     {
-        var root = (parent is null ? new SceneObject("Pre_GiftBox") : parent.Child("Pre_GiftBox")).Anchor(AnchorPreset.Center).Size(300, 300);
+        var root = (parent is null ? new SceneObject("Pre_GiftBox") : parent.Child("Pre_GiftBox")).Anchor(AnchorPreset.Center).Size(230, 230);
         root.Transform.pivot = new Vector2(0.5f, 0.5f);
         root.AddCanvasGroup(alpha: 1f, interactable: false, blocksTouches: false);
-        var shadow = root.Child("ImageShadow").Anchor(AnchorPreset.Center).Size(280, 50).Offset(0, -130).AddImage(Color.White);
+        var shadow = root.Child("ImageShadow").Anchor(AnchorPreset.Center).Size(200, 34).Offset(0, -92).AddImage(Color.White);
         shadow.RaycastTarget = false;
-        var boxObject = root.Child("Box").Anchor(AnchorPreset.Center).Size(300, 300);
-        var left = boxObject.Child("Image1").Anchor(AnchorPreset.Center).Size(120, 190).Offset(-60, -30).AddImage(Color.White);
-        var right = boxObject.Child("Image2").Anchor(AnchorPreset.Center).Size(120, 190).Offset(60, -30).AddImage(Color.White);
+        var boxObject = root.Child("Box").Anchor(AnchorPreset.Center).Size(230, 230);
+        var left = boxObject.Child("Image1").Anchor(AnchorPreset.Center).Size(90, 140).Offset(-45, -20).AddImage(Color.White);
+        var right = boxObject.Child("Image2").Anchor(AnchorPreset.Center).Size(90, 140).Offset(45, -20).AddImage(Color.White);
         left.RaycastTarget = false;
         right.RaycastTarget = false;
-        boxObject.Child("Ribbon").Anchor(AnchorPreset.Center).Size(40, 190).Offset(0, -30).AddImage(new Color(1f, 1f, 1f, 0.8f)).RaycastTarget = false;
-        var lid = boxObject.Child("ImageTop").Anchor(AnchorPreset.Center).Size(270, 64).Offset(0, 95);
+        boxObject.Child("Ribbon").Anchor(AnchorPreset.Center).Size(30, 140).Offset(0, -20).AddImage(new Color(1f, 1f, 1f, 0.8f)).RaycastTarget = false;
+        var lid = boxObject.Child("ImageTop").Anchor(AnchorPreset.Center).Size(200, 48);
+        // Hinged at its left end, on the body's top left corner, so that it turns open.
         lid.Transform.pivot = new Vector2(0f, 0f);
+        lid.Transform.anchoredPosition = new Vector3(-100f, 50f, 0f);
         var top = lid.AddImage(Color.White);
         top.RaycastTarget = false;
-        var content = root.Child("Content").Anchor(AnchorPreset.Center).Size(200, 200);
+        var content = root.Child("Content").Anchor(AnchorPreset.Center).Size(160, 160);
         content.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
         content.Transform.localScale = new Vector3(0.6f, 0.6f, 1f);
         var sparkle = root.Child("Particle").Anchor(AnchorPreset.Center).AddComponent<ParticleSystem>();
@@ -53,7 +55,7 @@ public static class CheckinTemplates
             StartLifetime = FloatRange.Between(0.6f, 1f),
             StartSpeed = FloatRange.Between(40f, 120f),
             StartSize = FloatRange.Between(14f, 26f),
-            Shape = new EmitterShape { Kind = EmitterShapeKind.Circle, Radius = 140f },
+            Shape = new EmitterShape { Kind = EmitterShapeKind.Circle, Radius = 110f },
             Seed = 6105,
             Sprite = "Themes/UI/UI0/icon_star",
         };
