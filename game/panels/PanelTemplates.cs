@@ -103,7 +103,7 @@ public static class PanelTemplates
     /// <summary>
     /// The word panel over the whole game screen, hidden until displayed: the title plate between the
     /// back button and the coin counter, the clue line, the selection bubble (hidden), the praise
-    /// anchor, the layer of word buttons and marks above the board, and the stand-in Next.
+    /// anchor, the layer of word buttons and marks above the board, and the level-complete pieces (hidden).
     /// Letter boxes are made under the panel itself, top-centre anchored like the clue.
     /// </summary>
     public static SceneObject BuildCanvasGameText(SceneObject? parent)
