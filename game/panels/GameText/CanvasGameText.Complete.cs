@@ -127,9 +127,6 @@ public sealed partial class CanvasGameText
 
     private static int RewardVideoBonus => DataManager.Context.Config.ads.rewardVideoBonus;
 
-    /// <summary>Whether a reward event is waiting for the next frame; tests read it.</summary>
-    public bool IsVideoCompleted => Volatile.Read(ref isVideoCompleted) == 1;
-
     /// <summary>The template binds the panel's buttons once it has wired them; it builds every piece hidden.</summary>
     internal void CreateComplete()
     {
