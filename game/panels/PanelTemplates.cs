@@ -78,6 +78,7 @@ public static class PanelTemplates
         (ButtonCompletePath, BuildButtonComplete),
         (ImageCanRemovePath, BuildImageCanRemove),
         .. BibleTemplates.Builders,
+        (LevelCompleteTemplates.RewardWinPath, LevelCompleteTemplates.BuildRewardWin),
     ];
 
     /// <summary>A full-screen layer with the level's clue in large type across its middle; hidden until displayed.</summary>
@@ -103,7 +104,7 @@ public static class PanelTemplates
     /// <summary>
     /// The word panel over the whole game screen, hidden until displayed: the title plate between the
     /// back button and the coin counter, the clue line, the selection bubble (hidden), the praise
-    /// anchor, the layer of word buttons and marks above the board, and the stand-in Next.
+    /// anchor, the layer of word buttons and marks above the board, and the level-complete pieces (hidden).
     /// Letter boxes are made under the panel itself, top-centre anchored like the clue.
     /// </summary>
     public static SceneObject BuildCanvasGameText(SceneObject? parent)
@@ -139,14 +140,9 @@ public static class PanelTemplates
 
         var bubble = BuildImageSelect(root);
 
-        var next = root.Child("ButtonNext").Anchor(AnchorPreset.BottomCenter).Size(420, 150).Offset(0, 420);
-        next.AddImage("button_0", themed: true);
-        var nextGroup = next.AddCanvasGroup(alpha: 0f, interactable: true, blocksTouches: false);
-        var nextButton = next.AddButton();
-        nextButton.Interactable = false;
-        next.Child("TextNext").Anchor(AnchorPreset.StretchAll).AddText("Next", size: 64, color: Color.White).RaycastTarget = false;
-
         var panel = root.AddComponent<CanvasGameText>();
+        LevelCompleteTemplates.Build(root, panel);
+        panel.CreateComplete();
         panel.canvasAlpha = alpha;
         panel.imageLevel = imageLevel;
         panel.textLevel = header;
@@ -160,8 +156,6 @@ public static class PanelTemplates
         panel.preButtonComplete = ButtonCompletePath;
         panel.preCanRemove = ImageCanRemovePath;
         panel.preBibleText = BibleTemplates.BibleTextPath;
-        panel.buttonNext = nextButton;
-        panel.buttonNextGroup = nextGroup;
         return root;
     }
 

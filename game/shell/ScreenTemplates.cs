@@ -42,6 +42,7 @@ public static class ScreenTemplates
         CoinTemplates.Builders,
         GuideTemplates.Builders,
         PopBoxTextNormal.Builders,
+        Tamberly.Menus.Checkin.CheckinTemplates.Builders,
     ];
 
     /// <summary>Every path the folders register, in their order.</summary>

@@ -40,7 +40,6 @@ public static class PopBoxTemplates
         (PopBoxContentPath, BuildPopBoxContent),
         .. HelpPopupTemplates.Builders,
         .. SettingsPopupTemplates.Builders,
-        (PopBoxKinds.GetTemplatePath(PopBoxEnum.Checkin), Placeholder(PopBoxEnum.Checkin)),
     ];
 
     /// <summary>
@@ -109,15 +108,4 @@ public static class PopBoxTemplates
         frame.buttonClose = close.AddButton(frame.OnClickButtonClose);
         return root;
     }
-
-    /// <summary>The placeholder of <paramref name="kind"/>: the kind's name as the title and the default height and flags.</summary>
-    private static Func<SceneObject?, SceneObject> Placeholder(PopBoxEnum kind) => parent =>
-    {
-        string name = PopBoxKinds.GetTemplateName(kind);
-        var root = parent is null ? new SceneObject(name) : parent.Child(name);
-        root.Anchor(AnchorPreset.StretchAll);
-        var popBox = root.AddComponent<PopBox>();
-        popBox.title = kind.ToString();
-        return root;
-    };
 }

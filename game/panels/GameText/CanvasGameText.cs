@@ -111,7 +111,6 @@ public sealed partial class CanvasGameText : Component
     protected override void OnCreated()
     {
         SceneSingleton.Set(this);
-        CreateComplete();
     }
 
     protected override void OnFirstFrame()
@@ -122,6 +121,7 @@ public sealed partial class CanvasGameText : Component
             subscribedAds.OnBannerVisibility += OnBannerVisibility;
             subscribedAds.OnBannerInvisibility += OnBannerInvisibility;
         }
+        SubscribeReward();
     }
 
     protected override void OnDestroyed()
@@ -132,13 +132,9 @@ public sealed partial class CanvasGameText : Component
             subscribedAds.OnBannerInvisibility -= OnBannerInvisibility;
             subscribedAds = null;
         }
+        UnsubscribeReward();
         SceneSingleton.Clear(this);
     }
-
-    /// <summary>The banner came up: later layouts make smaller boxes.</summary>
-    public void OnBannerVisibility(float height) => isShowBanner = true;
-
-    public void OnBannerInvisibility(float height) => isShowBanner = false;
 
     /// <summary>
     /// The title and clue line of the level being played: "Level" with its number, or in a daily

@@ -442,6 +442,8 @@ public sealed class WordPanelTests
         Assert.False(panel.GetButtonNextEnable());
 
         panel.ShowNext(0);
+        // A replayed level's Next takes touches after the title, 1 s in.
+        game.Host.RunFor(1.05);
         Assert.True(panel.GetButtonNextEnable());
         game.Tap(panel.buttonNext.Transform.position);
 

@@ -76,10 +76,11 @@ public sealed class LevelEndRoadTests
         Assert.Equal(reported, LifecycleHost.LevelPassedReports() > reportsBefore);
         Assert.Equal(levelUp ?? true, CanvasGameText.instance!.isLevelUp);
 
-        Assert.True(play.Host.RunUntil(() => LifecycleHost.NextButton(play) is not null, 5), "the level-complete panel never showed");
+        // A gift level shows Collect after its gift opens, a daily challenge Claim; each leaves the level as Next does.
+        Assert.True(play.Host.RunUntil(() => LifecycleHost.NextButton(play) is not null, 10), "the level-complete panel never showed");
         hub.Stops.Clear();
         LifecycleHost.Tap(play, LifecycleHost.NextButton(play)!.Transform);
-        Assert.NotEmpty(hub.Stops);
+        Assert.True(play.Host.RunUntil(() => hub.Stops.Count > 0, 5), "the won level was never left");
         Assert.Null(play.Game.game);
         switch (after)
         {
@@ -95,9 +96,9 @@ public sealed class LevelEndRoadTests
                 Assert.Equal(level, hub.Main.GetLevel(mode));
                 break;
             case After.Calendar:
-                play.Host.RunFrames(2);
-                Assert.Same(CanvasCalendar.instance!.gameCanvas, ControlCanvas.Instance!.stackCanvas.Peek());
-                Assert.Equal(CanlendarRequestSource.ChallengeComplete, CanvasCalendar.instance.requestSource);
+                // Claim lets the day's star fly into the calendar first.
+                Assert.True(play.Host.RunUntil(() => ControlCanvas.Instance!.stackCanvas.TryPeek(out var top) && top == CanvasCalendar.instance!.gameCanvas, 5));
+                Assert.Equal(CanlendarRequestSource.ChallengeComplete, CanvasCalendar.instance!.requestSource);
                 Assert.False(hub.Main.isShowNext);
                 break;
         }
@@ -117,7 +118,7 @@ public sealed class LevelEndRoadTests
             double t = play.Host.Time.GameTime - won;
             praise ??= play.Host.FindAll<ImageUnbelievable>().Count > 0 ? t : null;
             shadowsGone ??= play.Game.shadows.Count == 0 && play.Game.shadow2 is null ? t : null;
-            panel ??= LifecycleHost.NextButton(play) is not null ? t : null;
+            panel ??= LifecycleHost.PanelShown(play) ? t : null;
             confetti ??= play.Played(won, congrats).Length > 0 ? t : null;
             return confetti is not null;
         }, 6));
@@ -140,11 +141,11 @@ public sealed class LevelEndRoadTests
 
         play.Host.RunFor(5);
         Assert.Equal(1, play.Hub.Ads.InterstitialsShown);
-        Assert.Null(LifecycleHost.NextButton(play));
+        Assert.False(LifecycleHost.PanelShown(play));
 
         play.Game.OnInterstitialClose();
         play.Host.RunFrames(2);
-        Assert.NotNull(LifecycleHost.NextButton(play));
+        Assert.True(LifecycleHost.PanelShown(play));
         Assert.False(play.Game.isInterClose);
     }
 

@@ -28,9 +28,35 @@ internal static class LifecycleHost
         Assert.True(play.Game.isWin, "the level was never won");
     }
 
-    /// <summary>The level-complete panel's Next button, or null while it is not shown.</summary>
-    public static Button? NextButton(PlayHost play) =>
-        CanvasGameText.instance is { } panel && panel.GetButtonNextEnable() ? panel.buttonNext : null;
+    /// <summary>
+    /// The level-complete panel's button that leaves the won level (Next, Collect on a gift level, Claim
+    /// after a daily challenge) once it has fully appeared and takes taps, or null.
+    /// </summary>
+    public static Button? NextButton(PlayHost play)
+    {
+        if (CanvasGameText.instance is not { } panel)
+        {
+            return null;
+        }
+        if (panel.GetButtonNextEnable() && panel.buttonNextGroup.Alpha >= 0.999f && panel.buttonNext.Transform.localScale.X >= 0.999f)
+        {
+            return panel.buttonNext;
+        }
+        foreach (var button in new[] { panel.buttonCollect, panel.buttonClaim })
+        {
+            if (button.Interactable && button.SceneObject.ActiveInHierarchy && Shown(button.Transform))
+            {
+                return button;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The won level's sequence has begun on the word panel.</summary>
+    public static bool PanelShown(PlayHost play) => CanvasGameText.instance is { IsShowingComplete: true };
+
+    private static bool Shown(RectTransform rect) =>
+        rect.LossyScale.X > 0.5f && rect.SceneObject.GetComponent<CanvasGroup>() is not { Alpha: < 0.999f };
 
     /// <summary>Word <paramref name="no"/> shows as found: its button over its boxes is shown.</summary>
     public static bool IsWordShown(this CanvasGameText panel, int no) =>
