@@ -1,3 +1,5 @@
+using ConfigUtility;
+using Tamberly.Ads.Sdk;
 using Tamberly.Engine;
 using Tamberly.Engine.Animation;
 using Tamberly.Engine.Scene;
@@ -62,16 +64,14 @@ public sealed class NativeAdArea : Component
         {
             return;
         }
+        // The handle comes from the SDK's native ad loader, so it is always the SDK's native ad object.
         nativeAd.RegisterGameObject(SceneObject);
-        nativeAd.LoadAd(nativeObject);
-        foreach (var area in new[] { rectRoot, rectMedia, rectCallToAction, rectIcon, rectHeadLine })
-        {
-            nativeAd.RegisterInteractionArea(area);
-        }
-        SetAdText(textAdName, CutAdName(nativeAd.GetAdvertiser()), hideWhenEmpty: true);
-        SetAdText(textSponsored, nativeAd.GetSponsored(), hideWhenEmpty: true);
-        SetAdText(textBody, nativeAd.GetBody(), hideWhenEmpty: true);
-        SetAdText(textCallToAction, nativeAd.GetCallToAction(), hideWhenEmpty: false);
+        nativeAd.LoadAd((NativeAd)nativeObject);
+        nativeAd.RegisterGameObjectsForInteraction(rectRoot, rectMedia, rectCallToAction, rectIcon, rectHeadLine);
+        SetAdText(textAdName, CutAdName(nativeAd.AdvertiserName), hideWhenEmpty: true);
+        SetAdText(textSponsored, nativeAd.SponsoredTranslation, hideWhenEmpty: true);
+        SetAdText(textBody, nativeAd.Body, hideWhenEmpty: true);
+        SetAdText(textCallToAction, nativeAd.CallToAction, hideWhenEmpty: false);
     }
 
     public void Show()
@@ -125,7 +125,7 @@ public sealed class NativeAdArea : Component
     private void SetGraphicVisible(bool visible)
     {
         content.SetActive(visible);
-        nativeAd?.SetNativeViewVisible(visible);
+        nativeAd?.SetViewVisible(visible);
     }
 
     private static void SetAdText(Text text, string value, bool hideWhenEmpty)

@@ -1,8 +1,12 @@
 using System.Numerics;
+using ConfigUtility;
+using Tamberly.Ads.Sdk;
 using Tamberly.Animation;
 using Tamberly.Engine.Animation;
 using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Scene;
 using Tamberly.Panels;
+using Tamberly.Tests.Ads.Native;
 
 namespace Tamberly.Tests.Panels.Effects;
 
@@ -62,9 +66,21 @@ public sealed class BottomStripTests
     public void A_card_shows_the_ad_s_texts_hides_an_empty_body_keeps_an_empty_action_and_hides_under_the_cover()
     {
         using var effects = new EffectsHost();
+        var settings = SimSettings.ForTests();
+        settings.Native.Fill = true;
+        settings.Native.LoadDelay = 0.1;
+        settings.Native.Texts = new Dictionary<string, string>
+        {
+            ["AdvertiserName"] = "A shop with a long name",
+            ["SponsoredTranslation"] = "Ad",
+            ["Body"] = "",
+            ["CallToAction"] = "",
+        };
+        using var platform = SimPlatform.Create(effects.Host.Engine, settings);
+        var ad = NativeAds.LoadOne(platform, effects.Host);
         var card = effects.Make<NativeAdArea>(NativeAdArea.TemplatePath);
 
-        card.Init(new NativeAdTexts("A shop with a long name", "Ad", "", ""));
+        card.Init(ad);
         card.Show();
         effects.Host.RunFrames(1);
 
@@ -72,14 +88,21 @@ public sealed class BottomStripTests
         Assert.Equal("Ad", card.textSponsored.Value);
         Assert.False(card.textBody.SceneObject.ActiveSelf);
         Assert.True(card.textCallToAction.SceneObject.ActiveSelf);
-        Assert.Equal([card.rectRoot, card.rectMedia, card.rectCallToAction, card.rectIcon, card.rectHeadLine], card.nativeAd!.InteractionAreas);
+        // The SDK's view lies over the five areas the card registered, each in its own place.
+        var view = NativeAds.OnlyView(platform);
+        AndroidRect Placed(RectTransform area) => ToAndroidRect(UniNativeAd.ScreenRectOf(area, effects.Host.Engine.Layout));
+        Assert.Equal(
+            [Placed(card.rectRoot), Placed(card.rectMedia), Placed(card.rectCallToAction), Placed(card.rectIcon), Placed(card.rectHeadLine)],
+            [view.Root, view.Media, view.CallToAction, view.Icon, view.Headline]);
 
         card.OnHideGraphic();
+        effects.Host.RunFrames(1);
         Assert.False(card.content.ActiveSelf);
-        Assert.False(card.nativeAd.NativeViewVisible);
+        Assert.Equal(SimView.INVISIBLE, view.Visibility);
         card.OnShowGraphic();
+        effects.Host.RunFrames(1);
         Assert.True(card.content.ActiveSelf);
-        Assert.True(card.nativeAd.NativeViewVisible);
+        Assert.Equal(SimView.VISIBLE, view.Visibility);
 
         // The shown report comes on the SDK's thread; the card acts on it in its next frame.
         var report = new Thread(card.OnNativeAdShow);
@@ -90,6 +113,9 @@ public sealed class BottomStripTests
         Assert.True(spinner.IsDestroyed);
         Assert.Equal(Tamberly.Engine.Color.Black, card.imageMediaBackground.Color);
     }
+
+    private static AndroidRect ToAndroidRect(Tamberly.Engine.Drawing.Rect r) =>
+        new((int)r.X, (int)r.Y, (int)(r.X + r.Width), (int)(r.Y + r.Height));
 
     [Theory]
     [InlineData(SystemLanguageEx.English, false)]
