@@ -33,10 +33,9 @@ public sealed class UniNativeAd : UniNativeAdBase
 
     /// <summary>
     /// An element's rectangle in whole window pixels, origin at the window's top left (a pillar bar
-    /// counts in x, since the SDK places its view in the window): x is the bottom-left x rounded half
-    /// to even, y the top edge's distance from the top rounded down, the width rounded up and the
-    /// height rounded half to even. No element gives an empty rectangle. Every canvas of ours draws
-    /// through <paramref name="camera"/>, so the corners are always converted.
+    /// counts in x, since the SDK places its view in the window). No element gives an empty
+    /// rectangle. Every canvas of ours draws through <paramref name="camera"/>, so the corners are
+    /// always converted.
     /// </summary>
     public static Rect ScreenRectOf(RectTransform? element, ScreenLayout camera)
     {
@@ -47,13 +46,19 @@ public sealed class UniNativeAd : UniNativeAdBase
 
         Span<Vector3> corners = stackalloc Vector3[4];
         element.GetWorldCorners(corners);
-        var bottomLeft = camera.CanvasToScreen(new Vector2(corners[0].X, corners[0].Y));
-        var topRight = camera.CanvasToScreen(new Vector2(corners[2].X, corners[2].Y));
-        // The view gives y down from the window's top, so the top edge's distance is its y as it is.
-        return new Rect(
-            (float)Math.Round((double)bottomLeft.X),
-            MathF.Floor(topRight.Y),
-            MathF.Ceiling(topRight.X - bottomLeft.X),
-            (float)Math.Round((double)(bottomLeft.Y - topRight.Y)));
+        return ScreenRectOf(
+            camera.CanvasToScreen(new Vector2(corners[0].X, corners[0].Y)),
+            camera.CanvasToScreen(new Vector2(corners[2].X, corners[2].Y)));
     }
+
+    /// <summary>
+    /// The rectangle of the bottom-left and top-right corners in window pixels (y down): x is the
+    /// bottom-left x rounded half to even, y the top edge's distance from the top rounded down, the
+    /// width rounded up and the height rounded half to even.
+    /// </summary>
+    public static Rect ScreenRectOf(Vector2 bottomLeft, Vector2 topRight) => new(
+        (float)Math.Round((double)bottomLeft.X),
+        MathF.Floor(topRight.Y),
+        MathF.Ceiling(topRight.X - bottomLeft.X),
+        (float)Math.Round((double)(bottomLeft.Y - topRight.Y)));
 }
