@@ -25,6 +25,7 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     public static string admobreward = new SimSettings.IdSettings().Admobreward;
     public static string admobnative = new SimSettings.IdSettings().Admobnative;
     public static string admobrewardinter = new SimSettings.IdSettings().Admobrewardinter;
+    public static string admobopen = new SimSettings.IdSettings().OpenAdUnit;
     public static string maxbanner = new SimSettings.IdSettings().Maxbanner;
     public static string maxinter = new SimSettings.IdSettings().Maxinter;
     public static string maxreward = new SimSettings.IdSettings().Maxreward;
@@ -35,7 +36,12 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
     public volatile bool maxFinished;
     public bool isInitialed;
     public BannerSize preferedBannerSize;
-    public readonly ManualResetEventSlim _mre;
+
+    /// <summary>
+    /// Seconds of real time a blocking call waits for "android-ui" before it answers its fallback;
+    /// <see cref="initialize"/> takes it from the platform's settings.
+    /// </summary>
+    public double blockingQueryTimeout = 5;
 
     // Published on "android-ui" before adCreatingFinished; read on the main thread.
     public volatile BannerAdView? adview;
@@ -46,10 +52,10 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
 
     private int adCreating;
     private Action? initializeCallback;
+    private SimActivity? activity;
 
     public ConfigUtilityClient()
     {
-        _mre = new ManualResetEventSlim(true);
         isInitialed = false;
         preferedBannerSize = BannerSize.Banner_Adaptive;
     }
@@ -62,12 +68,16 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
         admobreward = ids.Admobreward;
         admobnative = ids.Admobnative;
         admobrewardinter = ids.Admobrewardinter;
+        admobopen = ids.OpenAdUnit;
         maxbanner = ids.Maxbanner;
         maxinter = ids.Maxinter;
         maxreward = ids.Maxreward;
         configDomain = ids.ConfigDomain;
         testDevices = ids.TestDevices;
     }
+
+    // The activity the calls post to; the one of the engine on the calling flow before initialize.
+    private SimActivity Activity => activity ?? SimActivity.Current;
 
     public override void SetPreferedBannerSize(BannerSize size)
     {
@@ -85,8 +95,10 @@ public sealed partial class ConfigUtilityClient : IConfigUtilityClient
         initializeCallback = callback;
         isInitialed = true;
         var platform = SimActivity.Platform;
+        blockingQueryTimeout = platform.Settings.BlockingQueryTimeout;
+        activity = platform.Activity;
         platform.Note("Bridge.debug", "false");
-        initialConfigUtility(SimActivity.Current);
+        initialConfigUtility(platform.Activity);
     }
 
     private void initialConfigUtility(SimActivity activity)
