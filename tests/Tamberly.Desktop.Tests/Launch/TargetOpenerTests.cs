@@ -60,7 +60,7 @@ public sealed class TargetOpenerTests : IDisposable
         Assert.Equal(popup, TopPopup!.GetType().Name);
         Assert.Equal(ControlCanvasState.Main, ControlMain.Instance!.previousState);
         // A first run's automatic start of Normal level 1 is left out.
-        Assert.Null(ControlGame.instance is { isStart: true } ? "started" : null);
+        Assert.False(ControlGame.instance is { isStart: true }, "A level started.");
         Assert.Empty(startup.Host.Logs.Errors);
     }
 
@@ -105,16 +105,16 @@ public sealed class TargetOpenerTests : IDisposable
     {
         Open(value);
 
-        var picker = () => CanvasTheme.instance!;
         Assert.True(RunUntil(() => CanvasTheme.instance is { themeContent.themeItems.Count: 9 } theme
             && (preview ? theme.themePreview is { group.Interactable: true } : theme.gameCanvas.group.Interactable)));
-        Assert.Equal([picker().gameCanvas.Name], Stack);
-        Assert.Equal(preview, picker().isShowPreview);
+        var picker = CanvasTheme.instance!;
+        Assert.Equal([picker.gameCanvas.Name], Stack);
+        Assert.Equal(preview, picker.isShowPreview);
         var owned = ControlTheme.instance!.unlockThemes;
         if (preview)
         {
             int firstLocked = Array.IndexOf(owned, false);
-            Assert.Equal(firstLocked, picker().themePreview!.themePreview.index);
+            Assert.Equal(firstLocked, picker.themePreview!.themePreview.index);
             Assert.Equal(firstLocked, ControlTheme.instance.currentTheme.index);
             // Previewing stores nothing.
             Assert.False(owned[firstLocked]);
