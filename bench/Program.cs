@@ -56,6 +56,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == Menus.MenuScreenFigures.Switch)
+        {
+            Menus.MenuScreenFigures.Run(args);
+            return;
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

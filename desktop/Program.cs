@@ -201,7 +201,7 @@ public static class Program
         GameScenes.Register(engine.Scenes);
         if (options.Open is { } open)
         {
-            engine.Scenes.Register(GameScenes.Main, () => MainScene.Build().AddComponent<LevelOpener>().target = open, "Main");
+            TargetOpener.Register(engine.Scenes, open);
         }
         engine.Scenes.LoadScene(GameScenes.Loading);
         try

@@ -23,7 +23,8 @@ internal static class CommandLine
           --gallery              show the widget gallery instead of the game
           --animation-gallery    show the animation gallery instead of the game
           --shell-gallery        show the shell gallery (widgets, a screen stack, a themed background)
-          --open MODE:N          start level index N of Normal, Bible or Twist once the main menu is up
+          --open TARGET          once the main menu is up, start a level (MODE:N, N from 0, MODE Normal, Bible
+                                 or Twist) or open a popup by its kind's name, LevelList, Theme or ThemePreview
           --level-editor         open the level editor on the content's Normal levels instead of the game
           --editor-out DIR       the level editor's output folder (where Save writes presets)
           --debug-panel          put the debug panel over the game (F12 does so too in a Debug build)

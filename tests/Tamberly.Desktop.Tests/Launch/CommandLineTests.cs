@@ -70,7 +70,9 @@ public sealed class CommandLineTests : IDisposable
         { "--sim-ads {tmp}/missing.json", 2, "--sim-ads: the file {tmp}/missing.json does not exist." },
         { "--open Bible:0", null, "" },
         { "--open=Twist:12", null, "" },
-        { "--open Normal", 2, "--open needs Normal:N, Bible:N or Twist:N with N a level index from 0, not \"Normal\"." },
+        { "--open Normal", 2, "--open needs Normal:N, Bible:N or Twist:N (N a level index from 0), a popup kind (" },
+        { "--open ThemePreview", null, "" },
+        { "--open=Dictionary", null, "" },
         { "--open normal:3", 2, "--open needs Normal:N" },
         { "--open Normal:-1", 2, "--open needs Normal:N" },
         { "--open DailyChallenge:0", 2, "--open needs Normal:N" },
@@ -120,7 +122,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(folder.File("content"), options.ContentDir);
         Assert.Equal((1080, 1920), options.WindowSize);
         Assert.Equal(StartScene.AnimationGallery, options.Scene);
-        Assert.Equal(new OpenTarget(GameMode.Bible, 7), CommandLine.Parse(["--open", "Bible:7"]).Open);
+        Assert.Equal(OpenTarget.ForLevel(GameMode.Bible, 7), CommandLine.Parse(["--open", "Bible:7"]).Open);
         Assert.Equal(new Dictionary<string, string> { ["Content:Key"] = "abc", ["Store:Host"] = "store.example.org" }, options.Settings);
     }
 
