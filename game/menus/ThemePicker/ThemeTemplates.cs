@@ -174,11 +174,11 @@ public static class ThemeTemplates
         var preview = root.AddComponent<CanvasThemePreview>();
         preview.group = root.AddCanvasGroup(alpha: 0f);
 
-        var name = root.Child("TextThemeName").Anchor(AnchorPreset.Center).Size(900, 130).Offset(0, 300);
+        var name = root.Child("TextThemeName").Anchor(AnchorPreset.Center).Size(900, 130).Offset(0, 170);
         name.AddText("", size: 88, color: TitleColor, wrap: false, bestFit: true, minSize: 30).RaycastTarget = false;
         preview.textThemeName = name.AddComponent<TextLocalization>();
 
-        var price = root.Child("Price").Anchor(AnchorPreset.Center).Size(400, 100).Offset(0, 160);
+        var price = root.Child("Price").Anchor(AnchorPreset.Center).Size(400, 100).Offset(0, 40);
         price.Child("ImageGold").Anchor(AnchorPreset.MiddleLeft).Size(80, 80).Offset(60, 0).AddImage("icon_coin", themed: true).RaycastTarget = false;
         preview.textPrice = price.Child("TextPrice").Anchor(AnchorPreset.StretchAll).Padding(150, 0, 40, 0)
             .AddText("", size: 64, color: TitleColor, alignment: TextAnchor.MiddleLeft, wrap: false);
@@ -186,7 +186,7 @@ public static class ThemeTemplates
 
         var button = Templates.Instantiate(ButtonNormal.Prefab, root).GetComponent<ButtonNormal>()!;
         button.SceneObject.Name = "ButtonUnlock";
-        button.SceneObject.Offset(0, -40);
+        button.SceneObject.Offset(0, -110);
         button.SetTextKey("Unlock").SetOnClick(preview.OnClickUnlockButton);
         preview.buttonUnlock = button;
 

@@ -45,7 +45,8 @@ public static class SettingsPopupTemplates
         // The icons are white shapes; on the white panel they take the text's dark colour.
         var icon = root.Child("Image").Anchor(AnchorPreset.MiddleLeft).Offset(60f, 0f).Size(100f, 100f).AddImage(Dark);
         icon.RaycastTarget = false;
-        var text = root.Child("Text").Anchor(AnchorPreset.StretchAll).Padding(160f, 0f, 210f, 0f);
+        // The label ends clear of the switch, which stands 100 to 280 units in from the right edge.
+        var text = root.Child("Text").Anchor(AnchorPreset.StretchAll).Padding(160f, 0f, 300f, 0f);
 
         var track = root.Child("Toggle").Anchor(AnchorPreset.MiddleRight).Offset(-100f, 0f).Size(180f, 90f);
         track.AddImage("progress_back", themed: true);
