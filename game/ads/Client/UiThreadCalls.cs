@@ -44,7 +44,7 @@ internal static class UiThreadCalls
             return fallback;
         }
 
-        answer.Done.Dispose();
+        // The signal is not disposed: the work may still be inside Set, and it holds no kernel handle.
         if (answer.Failure is { } failure)
         {
             Log.Error($"{call} failed on android-ui.", failure);
