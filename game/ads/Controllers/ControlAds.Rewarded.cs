@@ -99,9 +99,6 @@ public partial class ControlAds
         SimRewardedInterstitialAd.Load(ConfigUtility.ConfigUtilityClient.admobrewardinter, null, RewardedInterstitialLoaded);
     }
 
-    /// <summary>The wait, in seconds of game time, before the next rewarded-interstitial load.</summary>
-    internal float ReloadInterval => Volatile.Read(ref reloadInterval);
-
     // On the ad network's thread.
     private void RewardedInterstitialLoaded(SimRewardedInterstitialAd? ad, SimAdError? error)
     {
