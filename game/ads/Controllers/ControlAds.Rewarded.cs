@@ -84,7 +84,7 @@ public partial class ControlAds
         });
     }
 
-    // Algorithm 7; the ad network is the platform's, so a run without the platform has none.
+    // The rewarded interstitial comes from the platform's ad network, so a run without the platform has none.
     private void StartLoadCycle()
     {
         if (SimPlatform.Current is not null)

@@ -118,7 +118,7 @@ public partial class ControlAds : Component
         configClient?.CleanUp();
     }
 
-    /// <summary>Algorithm 8 of the ads: banner re-force, the interstitial's close, queued actions, a new rewarded-interstitial cycle.</summary>
+    /// <summary>Each frame, in this order: a resize, the banner re-force, the interstitial's close, the queued actions, a new rewarded-interstitial cycle.</summary>
     protected override void OnUpdate()
     {
         FollowResize();
@@ -192,7 +192,7 @@ public partial class ControlAds : Component
         configClient?.ReloadNativeAd(ad);
     }
 
-    // Algorithm 3: runs once the client is ready, at once when it already is.
+    // The bring-up: runs once the client is ready, at once when it already is.
     private void BringUp()
     {
         if (IsDestroyed || broughtUp || configClient is not { } client)
