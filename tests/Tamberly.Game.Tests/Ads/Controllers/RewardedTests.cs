@@ -51,7 +51,8 @@ public sealed class RewardedTests
     }
 
     // Every request ends in exactly one completion for its source; one that shows nothing answers in
-    // the controller's next frame, never within the call.
+    // the controller's next frame, never within the call. A failed presentation answers on the ad
+    // network's thread, whenever it comes.
     [Theory]
     [InlineData(Offer.SdkVideo, Close.Watched, true, SimPlatform.SdkThreadName)]
     [InlineData(Offer.SdkVideo, Close.Skipped, false, SimPlatform.SdkThreadName)]
@@ -67,7 +68,10 @@ public sealed class RewardedTests
         const RewardRequestSource source = RewardRequestSource.GameTextReward2;
 
         game.Ads.ShowRewardVideo(source);
-        Assert.Empty(game.Rewards);
+        if (thread == SimPlatform.MainThreadName)
+        {
+            Assert.Empty(game.Rewards);
+        }
         if (close != Close.None)
         {
             game.RunUntil(() => game.Overlay.Card is not null, "a rewarded card");
