@@ -174,6 +174,11 @@ public static class Program
         // The simulated ad platform, made on the main thread after the engine so that its threads share
         // the engine's flow; the client without ads needs no platform and starts no thread.
         using var adPlatform = GameSettings.Current.Ads.Mode == "dummy" ? null : SimPlatform.Create(engine, GameSettings.Current.Ads);
+        // The banner's height comes straight from the platform's static; without a platform no banner shows.
+        if (adPlatform is not null)
+        {
+            PlatformUtility.BannerHeightSource = AdManager.getSuggestBannerAdHeight;
+        }
 
         // Subsystems find the audio backend through the engine's services.
         AudioSystem.Install(engine, RaylibAudioBackend.Open());

@@ -24,7 +24,10 @@ public static class MainScene
     {
         Templates.Instantiate(CanvasBackground.TemplatePath);
         var hub = ShellScene.Build();
-        hub.AddComponent<ControlAds>();
+        var ads = hub.AddComponent<ControlAds>();
+        ads.control = hub.GetComponent<ControlMain>();
+        ads.preBlackCover = Overlays.OverlayTemplates.BlackCoverPath;
+        ads.preLoadingImage = LoadingImage.Prefab;
         Templates.Instantiate(GuideTemplates.CanvasGuidePath);
 
         Templates.Instantiate(PlayTemplates.CanvasQuadPath);

@@ -1,38 +1,91 @@
+using ConfigUtility;
 using Tamberly;
 using Tamberly.Engine.Diagnostics;
+using Tamberly.Engine.Hosting;
 using Tamberly.Engine.Scene;
 using Tamberly.Shell;
 
 /// <summary>
-/// Stands in for the main scene's ad controller until the ad layer drives the simulated ad SDK: no
-/// banner, interstitial, rewarded video or native ad ever loads (tests may set the three "loaded"
-/// answers), so nothing is shown, the reward and native events are never raised here and the black
-/// cover is never reached. The banner's visibility (with no height) and the queue of main-thread
-/// actions work as they will. A test derives from it to play the SDK's part: the protected raisers
-/// may be called from any thread, as the SDK calls back on its own. Main thread only, except
-/// <see cref="AddAction"/>, the event subscriptions and the protected raisers.
+/// The main scene's ad controller: it brings up the banner, the interstitial, the rewarded video,
+/// the native ad and the ad network's rewarded interstitial once the client is ready, shows them
+/// when the hub asks, puts up the black cover before the return interstitial and publishes the seven
+/// ad events. Whether an ad is due is the hub's decision. Main thread, except <see cref="AddAction"/>,
+/// the event subscriptions and the SDK's and the ad network's callbacks, which only touch the atomic
+/// flags below and raise the three off-main events.
 /// </summary>
-public class ControlAds : Component
+public partial class ControlAds : Component
 {
-    private readonly object actionsGate = new();
-    private readonly Queue<Action> actions = new();
-    private bool bannerHiddenForNative;
+    /// <summary>The hub; set by the scene's builder.</summary>
+    public ControlMain? control;
+
+    /// <summary>The template of the black cover; set by the scene's builder.</summary>
+    public string preBlackCover = "";
+
+    /// <summary>The template of the loading spinner on the cover; set by the scene's builder.</summary>
+    public string preLoadingImage = "";
+
+    // Owned by the loading scene's controller.
+    private IConfigUtilityClient? configClient;
+
+    /// <summary>Raised on the main thread with <see cref="BannerHeight"/> when the banner is shown.</summary>
+    public event Action<float>? OnBannerVisibility;
+
+    /// <summary>Raised on the main thread with <see cref="BannerHeight"/> when the banner is hidden.</summary>
+    public event Action<float>? OnBannerInvisibility;
+
+    /// <summary>
+    /// Raised when a rewarded request ends, with its source and whether it was watched to the reward:
+    /// on the SDK's or the ad network's thread for a close, on the main thread for a request that
+    /// showed nothing. Listeners only set atomic marks or use <see cref="AddAction"/>.
+    /// </summary>
+    public event Action<RewardRequestSource, bool>? OnRewardComplete;
+
+    /// <summary>Raised on the SDK's or the ad network's thread when a rewarded ad has become available; listeners as above.</summary>
+    public event Action? OnRewardSuccess;
+
+    /// <summary>Raised on the main thread when the cover before the return interstitial goes up.</summary>
+    public event Action? OnBlackCoverShow;
+
+    /// <summary>Raised on the main thread when that cover comes down, just before the interstitial is asked for.</summary>
+    public event Action? OnBlackCoverHide;
+
+    /// <summary>Raised on the SDK's thread at an impression of the native ad; listeners as above.</summary>
+    public event Action? OnNativeAdShow;
+
+    // The banner's height in canvas units, 0 until computed (and again after a resize). The cache is
+    // the one instance's, so that each engine of a test run keeps its own.
     private float bannerHeight;
 
-    /// <summary>While set, the hub's check at a return to the app does nothing.</summary>
-    public bool DisableInter;
+    /// <summary>Whether the game wants the banner shown now.</summary>
+    public bool IsBannerVisibility { get; private set; }
 
-    /// <summary>Whether the current level's complete sequence shows the native ad card.</summary>
+    /// <summary>Whether the level now starting may end with the native ad card; the hub writes it at each level start.</summary>
     public bool IsNeedNative;
 
-    /// <summary>What <see cref="IsBannerLoaded"/> answers; nothing loads here.</summary>
-    public bool BannerLoaded;
+    /// <summary>While set, the return interstitial is suppressed; the free-coins popup writes it.</summary>
+    public bool DisableInter;
 
-    /// <summary>What <see cref="IsInterstitialLoaded"/> answers; nothing loads here.</summary>
-    public bool InterstitialLoaded;
+    // The flags below are written off the main thread (1 true, 0 false); every test-and-clear is one exchange.
+    private int isFinished;
+    private int refresh;
+    private int isOnInterClose;
+    private int refreshCount;
+    private volatile RewardRequestSource rewardSource;
+    private InterRequestSource interSource;
+    private int isShowInterNow;
+    private BlackCover? blackCover;
+    private readonly object actionLock = new();
+    private readonly Queue<Action?> actionQueue = new();
+    private readonly float reloadIntervalInitValue = 2f;
+    private Tamberly.Ads.Sdk.SimRewardedInterstitialAd? rewardedInterstitialAd;
+    private int isRewardedInterstitialLoaded;
+    private float reloadInterval;
+    private int isReloadRewardedInterstitialAd;
 
-    /// <summary>What <see cref="IsRewardLoaded"/> answers; nothing loads here.</summary>
-    public bool RewardLoaded;
+    // The game area seen by the last frame step, and whether a change waits for the platform to see it.
+    private System.Numerics.Vector2 seenArea;
+    private bool areaChanged;
+    private bool broughtUp;
 
     /// <summary>The ad controller of the running engine, or null.</summary>
     public static ControlAds? Instance => SceneSingleton.Get<ControlAds>();
@@ -40,123 +93,57 @@ public class ControlAds : Component
     /// <summary>The same controller under the name the screens use.</summary>
     public static ControlAds? instance => Instance;
 
-    /// <summary>The banner's height in canvas units; 0 while no controller runs or no banner has shown.</summary>
-    public static float BannerHeight => Instance?.bannerHeight ?? 0f;
-
-    /// <summary>Whether the banner is meant to show.</summary>
-    public bool IsBannerVisibility { get; private set; }
-
-    /// <summary>What <see cref="ShowInterstitial"/> answers for a loaded interstitial: whether one is on screen now; none is here.</summary>
-    public bool InterstitialShows;
-
-    /// <summary>How often an interstitial was asked to show while one was loaded.</summary>
-    public int InterstitialsShown { get; private set; }
-
-    /// <summary>The rewarded videos asked for while one was loaded, oldest first.</summary>
-    public List<RewardRequestSource> RewardVideosShown { get; } = [];
-
-    /// <summary>Raised on the main thread with the banner's height in canvas units when the banner becomes visible.</summary>
-    public event Action<float>? OnBannerVisibility;
-
-    /// <summary>Raised on the main thread with the banner's height in canvas units when the banner is hidden.</summary>
-    public event Action<float>? OnBannerInvisibility;
-
-    /// <summary>Raised on the main thread when the cover before the return interstitial goes up.</summary>
-    public event Action? OnBlackCoverShow;
-
-    /// <summary>Raised on the main thread when that cover comes down, just before the interstitial.</summary>
-    public event Action? OnBlackCoverHide;
-
     /// <summary>
-    /// Raised on the SDK's or the ad network's thread when a rewarded video closes, with why it was
-    /// asked for and whether it was watched to the reward. Listeners only set atomic marks or use
-    /// <see cref="AddAction"/>.
+    /// The banner's height in canvas units: the platform's suggested height in pixels over the game
+    /// area's height in pixels, times the canvas height. Computed once and kept until a resize; 0 is
+    /// computed again on the next read, and is the answer while no controller runs. Main thread.
     /// </summary>
-    public event Action<RewardRequestSource, bool>? OnRewardComplete;
+    public static float BannerHeight => Instance?.GetBannerHeight() ?? 0f;
 
-    /// <summary>Raised on the SDK's or the ad network's thread when a rewarded video has become available; listeners as above.</summary>
-    public event Action? OnRewardSuccess;
+    protected override void OnCreated()
+    {
+        SceneSingleton.Set(this);
+        seenArea = EngineLoop.Current?.Layout.AreaSize ?? default;
+        if (ControlLoadingAds.Instance is { } loading)
+        {
+            configClient = loading.ConfigClient;
+            loading.StartWaitClientInitialized(BringUp);
+        }
+    }
 
-    /// <summary>Raised on the SDK's thread at an impression of the native ad; listeners as above.</summary>
-    public event Action? OnNativeAdShow;
+    protected override void OnDestroyed()
+    {
+        SceneSingleton.Clear(this);
+        LeaveListeners();
+        configClient?.CleanUp();
+    }
 
-    protected override void OnCreated() => SceneSingleton.Set(this);
-
-    protected override void OnDestroyed() => SceneSingleton.Clear(this);
-
-    /// <summary>Runs the queued actions on the main thread, including those they queue in turn.</summary>
+    /// <summary>Each frame, in this order: a resize, the banner re-force, the interstitial's close, the queued actions, a new rewarded-interstitial cycle.</summary>
     protected override void OnUpdate()
     {
-        while (true)
+        FollowResize();
+
+        if (Volatile.Read(ref refresh) == 1)
         {
-            Action action;
-            lock (actionsGate)
+            refreshCount++;
+            configClient?.ForceUpdateBannerPosition(BannerPosition.Bottom);
+            if (refreshCount >= 61)
             {
-                if (!actions.TryDequeue(out action!))
-                {
-                    return;
-                }
-            }
-            try
-            {
-                action();
-            }
-            catch (Exception error)
-            {
-                Log.Error($"ControlAds action failed: {error}");
+                refreshCount = 0;
+                Volatile.Write(ref refresh, 0);
             }
         }
-    }
 
-    public bool IsBannerLoaded() => BannerLoaded;
-
-    public bool IsInterstitialLoaded() => InterstitialLoaded;
-
-    /// <summary>Whether a rewarded video can be shown now. The SDK answers this by blocking its caller, so ask it on the main thread when a decision is taken.</summary>
-    public virtual bool IsRewardLoaded() => RewardLoaded;
-
-    /// <summary>Whether a native ad is loaded; never here.</summary>
-    public bool IsNativeAdLoaded() => false;
-
-    /// <summary>The first valid native ad, none here; the banner is hidden either way, as the card takes its place.</summary>
-    public object? GetValidNativeAd()
-    {
-        bannerHiddenForNative |= IsBannerVisibility;
-        SetBannerVisibility(false);
-        return null;
-    }
-
-    /// <summary>Shows the banner again that the native ad hid; there is no native ad to reload here.</summary>
-    public void ReloadNativeAd(object? ad)
-    {
-        _ = ad;
-        if (bannerHiddenForNative)
+        if (Interlocked.Exchange(ref isOnInterClose, 0) == 1 && interSource == InterRequestSource.GameWin && ControlGame.instance is { } game)
         {
-            bannerHiddenForNative = false;
-            SetBannerVisibility(true);
+            game.isInterClose = true;
         }
-    }
 
-    /// <summary>Shows or hides the banner; only a change of visibility is recorded and raised. No banner shows here, so it takes no height.</summary>
-    public void SetBannerVisibility(bool visible) => SetBanner(visible, 0f);
+        RunActions();
 
-    /// <summary>Shows an interstitial when one is loaded; none ever is, so the answer is false.</summary>
-    public bool ShowInterstitial(InterRequestSource source)
-    {
-        if (!InterstitialLoaded)
+        if (Interlocked.Exchange(ref isReloadRewardedInterstitialAd, 0) == 1)
         {
-            return false;
-        }
-        InterstitialsShown++;
-        return InterstitialShows;
-    }
-
-    /// <summary>Shows a rewarded video when one is loaded; none ever is, so nothing plays.</summary>
-    public void ShowRewardVideo(RewardRequestSource source)
-    {
-        if (RewardLoaded)
-        {
-            RewardVideosShown.Add(source);
+            StartLoadCycle();
         }
     }
 
@@ -164,19 +151,192 @@ public class ControlAds : Component
     public void AddAction(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (actionsGate)
+        lock (actionLock)
         {
-            actions.Enqueue(action);
+            actionQueue.Enqueue(action);
         }
     }
 
-    /// <summary>How often the cover before an interstitial was asked for.</summary>
-    public int BlackCoversShown { get; private set; }
+    /// <summary>Shows or hides the banner; a value already held does nothing at all.</summary>
+    public void SetBannerVisibility(bool visible)
+    {
+        if (visible == IsBannerVisibility)
+        {
+            return;
+        }
+        IsBannerVisibility = visible;
+        float height = BannerHeight;
+        (visible ? OnBannerVisibility : OnBannerInvisibility)?.Invoke(height);
+        configClient?.SetBannerVisibility(visible);
+        Log.Message($"BannerVisibility:{visible}");
+    }
 
-    /// <summary>The cover before an interstitial at a return to the app; not reached while nothing loads.</summary>
-    public void ShowBlackCover() => BlackCoversShown++;
+    /// <summary>Whether the banner has loaded; a blocking query, asked when a decision is taken.</summary>
+    public virtual bool IsBannerLoaded() => configClient?.IsBannerLoaded() ?? false;
 
-    /// <summary>Shows or hides a banner of <paramref name="height"/> canvas units, raising the event on a change only. Main thread.</summary>
+    /// <summary>Whether the SDK has a native ad.</summary>
+    public bool IsNativeAdLoaded() => configClient?.IsNativeAdLoaded() ?? false;
+
+    /// <summary>The SDK's first valid native ad, or null; the banner is hidden either way, as the card takes its place.</summary>
+    public object? GetValidNativeAd()
+    {
+        object? ad = configClient?.GetValidNativeAd();
+        SetBannerVisibility(false);
+        return ad;
+    }
+
+    /// <summary>Shows the banner again, without asking whether it is loaded or due, and has the SDK reload the ad.</summary>
+    public void ReloadNativeAd(object? ad)
+    {
+        SetBannerVisibility(true);
+        configClient?.ReloadNativeAd(ad);
+    }
+
+    // The bring-up: runs once the client is ready, at once when it already is.
+    private void BringUp()
+    {
+        if (IsDestroyed || broughtUp || configClient is not { } client)
+        {
+            return;
+        }
+        broughtUp = true;
+
+        client.ShowBanner(0, BannerPosition.Bottom);
+        client.SetBannerVisibility(false);
+
+        if (client.interadListener is { } inter)
+        {
+            inter.OnShow += InterShowHandler;
+            inter.OnClick += InterClickHandler;
+            inter.OnDismiss += InterDismissHandler;
+        }
+        client.LoadInterstitial();
+
+        if (client.rewardListener is { } reward)
+        {
+            reward.OnFinishWithReward += RewardFinishHandler;
+            reward.OnDismiss += RewardDismissHandler;
+            reward.OnShow += RewardShowHandler;
+            reward.OnClick += RewardClickHandler;
+            reward.OnSuccess += RewardSuccessHandler;
+        }
+        client.LoadRewardVideo();
+
+        if (client.nativeListener is { } native)
+        {
+            native.OnShow += NativeShowHandler;
+        }
+        client.LoadNativeAd();
+
+        Volatile.Write(ref reloadInterval, reloadIntervalInitValue);
+        StartLoadCycle();
+    }
+
+    private void LeaveListeners()
+    {
+        if (!broughtUp || configClient is not { } client)
+        {
+            return;
+        }
+        if (client.interadListener is { } inter)
+        {
+            inter.OnShow -= InterShowHandler;
+            inter.OnClick -= InterClickHandler;
+            inter.OnDismiss -= InterDismissHandler;
+        }
+        if (client.rewardListener is { } reward)
+        {
+            reward.OnFinishWithReward -= RewardFinishHandler;
+            reward.OnDismiss -= RewardDismissHandler;
+            reward.OnShow -= RewardShowHandler;
+            reward.OnClick -= RewardClickHandler;
+            reward.OnSuccess -= RewardSuccessHandler;
+        }
+        if (client.nativeListener is { } native)
+        {
+            native.OnShow -= NativeShowHandler;
+        }
+    }
+
+    private void NativeShowHandler(object? sender, EventArgs e) => OnNativeAdShow?.Invoke();
+
+    // Actions are taken under the lock and run outside it, so that one may queue another (it runs in this frame).
+    private void RunActions()
+    {
+        while (true)
+        {
+            Action? action;
+            lock (actionLock)
+            {
+                if (!actionQueue.TryDequeue(out action))
+                {
+                    return;
+                }
+            }
+            if (action is null)
+            {
+                continue;
+            }
+            try
+            {
+                action();
+            }
+            catch (Exception error)
+            {
+                Log.Error($"ControlAds action failed: {error.Message}", error);
+            }
+        }
+    }
+
+    private float GetBannerHeight()
+    {
+        if (bannerHeight != 0f)
+        {
+            return bannerHeight;
+        }
+        float areaHeight = EngineLoop.Current?.Layout.AreaSize.Y ?? 0f;
+        if (areaHeight <= 0f)
+        {
+            return 0f;
+        }
+        bannerHeight = PlatformUtility.BannerHeight / areaHeight * PlatformUtility.CanvasSize.Y;
+        return bannerHeight;
+    }
+
+    // A resized game area makes both banner-height caches stale. The platform takes the new area in
+    // the layout step of the frame in which it changed, so the caches are cleared in the frame after;
+    // a visible banner whose height changed is announced hidden at the old height and shown at the new.
+    private void FollowResize()
+    {
+        if (areaChanged)
+        {
+            areaChanged = false;
+            float old = bannerHeight;
+            PlatformUtility.ClearBannerHeight();
+            PlatformUtility.GetCanvasSize(true);
+            bannerHeight = 0f;
+            if (IsBannerVisibility)
+            {
+                float now = GetBannerHeight();
+                if (now != old)
+                {
+                    OnBannerInvisibility?.Invoke(old);
+                    OnBannerVisibility?.Invoke(now);
+                }
+            }
+        }
+        var area = EngineLoop.Current?.Layout.AreaSize ?? default;
+        if (area != seenArea)
+        {
+            seenArea = area;
+            areaChanged = true;
+        }
+    }
+
+    // The tests' seam: a subclass plays the SDK's part with a banner of its own height and raises the
+    // off-main events itself, from any thread, as the SDK does.
+
+    /// <summary>Tests: shows or hides a banner of <paramref name="height"/> canvas units, raising the event on a change only. Main thread.</summary>
     protected void SetBanner(bool visible, float height)
     {
         if (IsBannerVisibility == visible)
@@ -197,11 +357,12 @@ public class ControlAds : Component
     }
 
     /// <summary>
-    /// Moves every listener of <paramref name="replaced"/> to this controller, for one that takes the
-    /// place of a running one: the screens that subscribed at their start hear the new one. Main thread.
+    /// Tests: moves every listener of <paramref name="replaced"/> to this controller, for one that takes
+    /// the place of a running one, so that the screens that subscribed at their start hear the new one. Main thread.
     /// </summary>
     protected void TakeOverListeners(ControlAds replaced)
     {
+        ArgumentNullException.ThrowIfNull(replaced);
         OnBannerVisibility += Interlocked.Exchange(ref replaced.OnBannerVisibility, null);
         OnBannerInvisibility += Interlocked.Exchange(ref replaced.OnBannerInvisibility, null);
         OnBlackCoverShow += Interlocked.Exchange(ref replaced.OnBlackCoverShow, null);
@@ -211,7 +372,7 @@ public class ControlAds : Component
         OnNativeAdShow += Interlocked.Exchange(ref replaced.OnNativeAdShow, null);
     }
 
-    /// <summary>Raises <see cref="OnRewardComplete"/> on the calling thread, as the SDK does on its own.</summary>
+    /// <summary>Raises <see cref="OnRewardComplete"/> on the calling thread.</summary>
     protected void RaiseRewardComplete(RewardRequestSource source, bool finished) => OnRewardComplete?.Invoke(source, finished);
 
     /// <summary>Raises <see cref="OnRewardSuccess"/> on the calling thread.</summary>

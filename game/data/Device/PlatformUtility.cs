@@ -125,6 +125,9 @@ public static partial class PlatformUtility
         }
     }
 
+    /// <summary>Forgets the cached banner height, so that the next read asks the ad layer again (the window was resized).</summary>
+    public static void ClearBannerHeight() => GameServices.Current.bannerHeight = 0f;
+
     /// <summary>Whether another app can be launched on this device.</summary>
     public static bool IsAppInstall(string packageName) => Device.IsAppInstall(packageName);
 

@@ -10,5 +10,6 @@ public static class WidgetTemplates
         (GameTitle.Prefab, GameTitle.Build),
         (ProgressBar.Prefab, ProgressBar.Build),
         (ButtonGameItem.TemplatePath, ButtonGameItem.Build),
+        (LoadingImage.Prefab, LoadingImage.Build),
     ];
 }

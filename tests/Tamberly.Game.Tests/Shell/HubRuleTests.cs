@@ -1,5 +1,6 @@
 using Tamberly.Data;
 using Tamberly.Strategy;
+using Tamberly.Tests.Ads.Requests;
 using Tamberly.Tests.Shell.Guide;
 
 namespace Tamberly.Tests.Shell;
@@ -89,20 +90,21 @@ public sealed class HubRuleTests
         int normal, int bible, int twist, bool bannerLoaded, bool interstitialLoaded, bool bannerVisible, bool interstitialShown)
     {
         using var hub = new HubHost().ToMainMenu();
+        var ads = FakeAds.Install();
         ControlConfig.instance!.gameConfig.ads.EnableLevel = 5;
         var main = hub.Main;
         main.normalUnlockData.unlock = normal;
         main.bibleUnlockData.unlock = bible;
         main.twistUnlockData.unlock = twist;
-        hub.Ads.BannerLoaded = bannerLoaded;
-        hub.Ads.InterstitialLoaded = interstitialLoaded;
+        ads.BannerLoaded = bannerLoaded;
+        ads.InterstitialLoaded = interstitialLoaded;
 
         main.CheckBanner();
         main.ShowInterstitial(InterRequestSource.GameWin);
 
         bool due = normal >= 4 || bible >= 4 || twist >= 4;
-        Assert.Equal(bannerVisible, hub.Ads.IsBannerVisibility);
-        Assert.Equal(interstitialShown ? 1 : 0, hub.Ads.InterstitialsShown);
+        Assert.Equal(bannerVisible, ads.IsBannerVisibility);
+        Assert.Equal(interstitialShown ? 1 : 0, ads.InterstitialsShown);
         Assert.Equal(interstitialShown, main.isCancelInterstitial);
         main.SetLevel(GameMode.Normal, 0);
         Assert.False(main.CheckNativeAds(GameMode.Normal));
@@ -117,21 +119,22 @@ public sealed class HubRuleTests
     public void The_return_after_a_rewarded_video_skips_its_check_and_the_next_return_checks()
     {
         using var hub = new HubHost().ToMainMenu();
+        var ads = FakeAds.Install();
         hub.Main.normalUnlockData.unlock = 10;
-        hub.Ads.InterstitialLoaded = true;
+        ads.InterstitialLoaded = true;
 
         hub.Main.ShowRewardVideo(RewardRequestSource.GameReward);
         hub.Host.Pause();
         hub.Host.RunFrames(1);
         hub.Host.Resume();
         hub.Host.RunFrames(1);
-        Assert.Equal(0, hub.Ads.BlackCoversShown);
+        Assert.Equal(0, ads.BlackCoversShown);
 
         hub.Host.Pause();
         hub.Host.RunFrames(1);
         hub.Host.Resume();
         hub.Host.RunFrames(1);
-        Assert.Equal(1, hub.Ads.BlackCoversShown);
+        Assert.Equal(1, ads.BlackCoversShown);
     }
 
     [Fact]

@@ -7,7 +7,9 @@ namespace Tamberly.Tests.Ads.Requests;
 /// <summary>
 /// The ad controller with a test playing the SDK: a video reports as loaded on command, the reward
 /// events come from a worker thread as the SDK's callbacks do, a banner of a given height shows and
-/// hides (events on the main thread), and every <see cref="IsRewardLoaded"/> notes its thread.
+/// hides (events on the main thread), and every <see cref="IsRewardLoaded"/> notes its thread. The
+/// loaded answers are set by the test, and the shows are only counted. The contract tests hold the
+/// real controller over the platform to the same observations.
 /// </summary>
 internal sealed class FakeAds : ControlAds
 {
@@ -31,11 +33,57 @@ internal sealed class FakeAds : ControlAds
         return fake;
     }
 
+    /// <summary>What <see cref="IsRewardLoaded"/> answers.</summary>
+    public bool RewardLoaded { get; set; }
+
+    /// <summary>What <see cref="IsBannerLoaded"/> answers.</summary>
+    public bool BannerLoaded { get; set; }
+
+    /// <summary>What <see cref="IsInterstitialLoaded"/> answers.</summary>
+    public bool InterstitialLoaded { get; set; }
+
+    /// <summary>What <see cref="ShowInterstitial"/> answers for a loaded interstitial: whether one is on screen now.</summary>
+    public bool InterstitialShows { get; set; }
+
+    /// <summary>How often an interstitial was asked to show while one was loaded.</summary>
+    public int InterstitialsShown { get; private set; }
+
+    /// <summary>The rewarded videos asked for while one was loaded, oldest first.</summary>
+    public List<RewardRequestSource> RewardVideosShown { get; } = [];
+
+    /// <summary>How often the cover before an interstitial was asked for.</summary>
+    public int BlackCoversShown { get; private set; }
+
     public override bool IsRewardLoaded()
     {
         RewardLoadedAskedOn.Enqueue(Environment.CurrentManagedThreadId);
         return RewardLoaded;
     }
+
+    public override bool IsBannerLoaded() => BannerLoaded;
+
+    public override bool IsInterstitialLoaded() => InterstitialLoaded;
+
+    public override bool ShowInterstitial(InterRequestSource source)
+    {
+        if (!InterstitialLoaded)
+        {
+            return false;
+        }
+        InterstitialsShown++;
+        return InterstitialShows;
+    }
+
+    // The test closes the video itself (CompleteRewardOnWorker).
+    public override void ShowRewardVideo(RewardRequestSource source)
+    {
+        if (RewardLoaded)
+        {
+            RewardVideosShown.Add(source);
+        }
+    }
+
+    public override void ShowBlackCover() => BlackCoversShown++;
 
     /// <summary>Whether every <see cref="IsRewardLoaded"/> so far was asked on the main thread.</summary>
     public bool AskedOnlyOnMainThread => RewardLoadedAskedOn.All(id => id == MainThreadId);

@@ -1,4 +1,5 @@
 using Tamberly.Data;
+using Tamberly.Tests.Ads.Requests;
 using Tamberly.Tests.Shell;
 
 namespace Tamberly.Tests.Play.Lifecycle;
@@ -133,14 +134,15 @@ public sealed class LevelEndRoadTests
     public void With_an_interstitial_showing_the_level_complete_panel_waits_for_its_close()
     {
         using var play = PlayHost.Start(GameMode.Normal, level: 5, unlock: 5);
-        play.Hub.Ads.InterstitialLoaded = true;
-        play.Hub.Ads.InterstitialShows = true;
+        var ads = FakeAds.Install();
+        ads.InterstitialLoaded = true;
+        ads.InterstitialShows = true;
         play.Hub.Main.SetUnlock(GameMode.Bible, 30);
         Assert.True(play.Hub.Main.CheckAds());
         LifecycleHost.PlayToWin(play);
 
         play.Host.RunFor(5);
-        Assert.Equal(1, play.Hub.Ads.InterstitialsShown);
+        Assert.Equal(1, ads.InterstitialsShown);
         Assert.False(LifecycleHost.PanelShown(play));
 
         play.Game.OnInterstitialClose();
