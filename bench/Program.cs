@@ -50,6 +50,12 @@ public static class Program
             return;
         }
 
+        if (args.Length > 0 && args[0] == Ads.AdGameFigures.Switch)
+        {
+            Ads.AdGameFigures.Run(args);
+            return;
+        }
+
         if (args.Length > 0 && args[0] == Startup.MenuStartup.Switch)
         {
             Startup.MenuStartup.Run(args);
