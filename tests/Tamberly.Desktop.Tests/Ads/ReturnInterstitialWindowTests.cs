@@ -76,7 +76,7 @@ public sealed partial class ReturnInterstitialWindowTests : IDisposable
         return to;
     }
 
-    private async Task<ExecutableRun> RunAsync(string data, string simAds, int frames, string screenshot)
+    private static async Task<ExecutableRun> RunAsync(string data, string simAds, int frames, string screenshot)
     {
         string simAdsFile = Path.Combine(Path.GetDirectoryName(data)!, Path.GetFileName(data) + "-sim-ads.json");
         await File.WriteAllTextAsync(simAdsFile, simAds);
