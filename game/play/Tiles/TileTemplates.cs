@@ -45,7 +45,8 @@ public static class TileTemplates
         root.Tag = CanvasQuad.QuadTag;
         var group = root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);
 
-        var picture = root.Child("Image").Anchor(AnchorPreset.StretchAll);
+        // The picture keeps the design size; SetSize scales it with the letter to the board's tile size.
+        var picture = root.Child("Image").Size(ImageQuad.DesignSize, ImageQuad.DesignSize);
         var image = picture.AddImage(NormalSprite, themed: true);
         image.RaycastTarget = false;
 

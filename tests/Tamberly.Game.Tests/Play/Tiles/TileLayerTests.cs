@@ -39,6 +39,23 @@ public sealed class TileLayerTests
             tiles.Layer.GetCanOperateQuadTransforms());
     }
 
+    [Theory]
+    [InlineData(100f)]
+    [InlineData(130f)]
+    [InlineData(160f)]
+    public void A_tile_s_picture_covers_its_cell_and_no_more(float size)
+    {
+        using var tiles = new TileHost();
+        var quad = tiles.Tile(0, 0, size: size);
+        tiles.Host.RunFrames(1);
+
+        var cell = quad.Transform.GetWorldCorners();
+        var picture = quad.image.Transform.GetWorldCorners();
+
+        Assert.Equal(cell[2].X - cell[0].X, picture[2].X - picture[0].X, 2);
+        Assert.Equal(cell[2].Y - cell[0].Y, picture[2].Y - picture[0].Y, 2);
+    }
+
     [Fact]
     public void A_tile_given_back_and_taken_again_starts_clean_with_its_delayed_calls_and_tweens_gone()
     {
