@@ -1,0 +1,43 @@
+using Tamberly.Ads.Sdk;
+
+namespace Tamberly.Tests.Ads.Road;
+
+/// <summary>
+/// One row of the road: the tests' preset with every fill on, the row's changes, and what the player
+/// meets on the road. <see cref="Explains"/> says which error lines the row's fault accounts for, and
+/// <see cref="ExpectedErrors"/> how many there are, read from the platform's journal after the road.
+/// </summary>
+internal sealed record AdRoadRow(string Name)
+{
+    public Action<SimSettings> Change { get; init; } = _ => { };
+
+    public bool OpenAd { get; init; } = true;
+
+    public bool Banner { get; init; } = true;
+
+    public bool WinInterstitial { get; init; } = true;
+
+    public VideoOutcome LevelVideo { get; init; } = VideoOutcome.Video;
+
+    public VideoOutcome FreeCoinsVideo { get; init; } = VideoOutcome.Video;
+
+    public bool ReturnInterstitial { get; init; } = true;
+
+    public Func<string, bool> Explains { get; init; } = _ => false;
+
+    public Func<SimPlatform, int> ExpectedErrors { get; init; } = _ => 0;
+
+    public SimSettings Settings()
+    {
+        var settings = SimSettings.ForTests();
+        settings.Banner.Fill = true;
+        settings.Inter.Fill = true;
+        settings.Rewarded.Fill = true;
+        settings.Native.Fill = true;
+        settings.OpenAd.Fill = true;
+        Change(settings);
+        return settings;
+    }
+
+    public override string ToString() => Name;
+}
