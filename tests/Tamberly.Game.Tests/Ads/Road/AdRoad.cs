@@ -98,14 +98,22 @@ internal static class AdRoad
 
         // The window left and returned to: the black cover for 2 s, then the return interstitial.
         road.LeaveAndReturn();
-        if (row.ReturnInterstitial)
+        if (row.ReturnCover)
         {
             Assert.Single(road.Host.FindAll<BlackCover>());
             double coverAt = road.Host.Time.GameTime;
-            road.ReachCard(SimCardKind.Interstitial);
+            road.Reach(() => road.Host.FindAll<BlackCover>().Count == 0, "the cover's end");
             Assert.InRange(road.Host.Time.GameTime - coverAt, 1.9, 2.2);
-            Assert.Empty(road.Host.FindAll<BlackCover>());
-            road.CloseCard(watched: true);
+            if (row.ReturnInterstitial)
+            {
+                road.ReachCard(SimCardKind.Interstitial);
+                road.CloseCard(watched: true);
+            }
+            else
+            {
+                road.Host.RunFor(2);
+                Assert.Null(road.Overlay.Card);
+            }
         }
         else
         {
@@ -138,7 +146,7 @@ internal static class AdRoad
         Assert.Equal(paid / watchedPay, road.Completions.Count(c => c.Watched));
 
         // The only error lines are those the row's fault explains, one per injected failure.
-        Assert.All(road.Errors, e => Assert.True(row.Explains(e.Message), $"An error the row does not explain: {e}"));
+        Assert.All(road.Errors, e => Assert.True(row.Explains(e), $"An error the row does not explain: {e}"));
         Assert.Equal(row.ExpectedErrors(road.Platform), road.Errors.Count);
     }
 

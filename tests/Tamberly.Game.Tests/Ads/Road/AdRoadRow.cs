@@ -1,4 +1,5 @@
 using Tamberly.Ads.Sdk;
+using Tamberly.Engine.Diagnostics;
 
 namespace Tamberly.Tests.Ads.Road;
 
@@ -21,9 +22,13 @@ internal sealed record AdRoadRow(string Name)
 
     public VideoOutcome FreeCoinsVideo { get; init; } = VideoOutcome.Video;
 
+    /// <summary>Whether the return puts up the black cover.</summary>
+    public bool ReturnCover { get; init; } = true;
+
+    /// <summary>Whether the cover's 2 s end in the interstitial's card.</summary>
     public bool ReturnInterstitial { get; init; } = true;
 
-    public Func<string, bool> Explains { get; init; } = _ => false;
+    public Func<LogEntry, bool> Explains { get; init; } = _ => false;
 
     public Func<SimPlatform, int> ExpectedErrors { get; init; } = _ => 0;
 

@@ -1,8 +1,9 @@
 namespace Tamberly.Tests.Ads.Road;
 
+/// <summary>The road's rows of the platform's conditions; each group is a class of its own, so that the runner takes them side by side.</summary>
 public sealed class AdRoadTests
 {
-    public static TheoryData<string> Rows => [.. AdRoadRows.All.Keys];
+    public static TheoryData<string> Rows => AdRoadRows.Names(AdRoadRows.Conditions);
 
     [Theory]
     [MemberData(nameof(Rows))]
