@@ -21,6 +21,10 @@ internal static class AdRoad
         int paid = 0;
 
         // The hand-over to the main menu, with the app-open card when one was fetched in time.
+        if (row.WaitsOutOpenAd)
+        {
+            Assert.True(road.ActivatedAt >= ControlLoading.AdWaitLimit, $"activated at {road.ActivatedAt}");
+        }
         if (row.OpenAd)
         {
             road.ReachCard(SimCardKind.AppOpen);
@@ -139,6 +143,9 @@ internal static class AdRoad
         road.Tap(road.StartButton);
         road.Reach(() => road.Main.CanvasState == ControlCanvasState.Game, "the game screen by the Start button");
 
+        // The cards the player met are the row's, each once.
+        Assert.Equal(ExpectedCards(row), road.CardsBegun);
+
         // A reward is never paid twice: one completion per request, and the coins rose by the watched ones alone.
         road.Host.RunFor(1);
         Assert.True(road.Platform.WaitIdle());
@@ -148,6 +155,35 @@ internal static class AdRoad
         // The only error lines are those the row's fault explains, one per injected failure.
         Assert.All(road.Errors, e => Assert.True(row.Explains(e), $"An error the row does not explain: {e}"));
         Assert.Equal(row.ExpectedErrors(road.Platform), road.Errors.Count);
+    }
+
+    private static List<string> ExpectedCards(AdRoadRow row)
+    {
+        var cards = new List<SimCardKind>();
+        if (row.OpenAd)
+        {
+            cards.Add(SimCardKind.AppOpen);
+        }
+        if (row.WinInterstitial)
+        {
+            cards.Add(SimCardKind.Interstitial);
+        }
+        foreach (var video in (ReadOnlySpan<VideoOutcome>)[row.LevelVideo, row.FreeCoinsVideo])
+        {
+            if (video == VideoOutcome.Video)
+            {
+                cards.Add(SimCardKind.RewardedVideo);
+            }
+            else if (video == VideoOutcome.RewardedInterstitial)
+            {
+                cards.Add(SimCardKind.RewardedInterstitial);
+            }
+        }
+        if (row.ReturnCover && row.ReturnInterstitial)
+        {
+            cards.Add(SimCardKind.Interstitial);
+        }
+        return [.. cards.Select(c => c.ToString())];
     }
 
     private static int CompleteBonus => DataManager.Context.Config.ads.rewardVideoBonus;

@@ -14,6 +14,9 @@ internal sealed record AdRoadRow(string Name)
 
     public bool OpenAd { get; init; } = true;
 
+    /// <summary>The loading scene must have waited out its whole bound for an app-open ad before the hand-over.</summary>
+    public bool WaitsOutOpenAd { get; init; }
+
     public bool Banner { get; init; } = true;
 
     public bool WinInterstitial { get; init; } = true;

@@ -31,6 +31,19 @@ internal static class AdRoadRows
                 s.MediationInitAfter = null;
             },
             OpenAd = false,
+            WaitsOutOpenAd = true,
+        },
+        // The client without ads: nothing is fetched, so the loading scene waits its whole bound.
+        new AdRoadRow("dummy mode")
+        {
+            Change = s => s.Mode = "dummy",
+            OpenAd = false,
+            WaitsOutOpenAd = true,
+            Banner = false,
+            WinInterstitial = false,
+            LevelVideo = VideoOutcome.NotOffered,
+            FreeCoinsVideo = VideoOutcome.NotOffered,
+            ReturnCover = false,
         },
         new AdRoadRow("refused shows")
         {
