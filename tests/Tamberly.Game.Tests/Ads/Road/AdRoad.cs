@@ -19,6 +19,7 @@ internal static class AdRoad
         var panelReward = RewardRequestSource.GameTextReward2;
         int watchedPay = CompleteBonus + CanvasGameText.RewardCoinsExtra;
         int paid = 0;
+        int watchedVideos = 0;
 
         // The hand-over to the main menu, with the app-open card when one was fetched in time.
         if (row.WaitsOutOpenAd)
@@ -62,14 +63,15 @@ internal static class AdRoad
         road.Host.RunFor(0.5);
         Assert.Equal(row.LevelVideo != VideoOutcome.NotOffered, panel.buttonReward.Interactable);
         bool movedOn = false;
+        int gold = road.Main.gold;
         if (row.LevelVideo != VideoOutcome.NotOffered)
         {
-            int gold = road.Main.gold;
             road.Tap(panel.buttonReward.Transform);
             road.Requests.Add(panelReward);
             if (Watch(road, row.LevelVideo, watched: true))
             {
                 paid += watchedPay;
+                watchedVideos++;
                 movedOn = true;
                 road.Reach(() => road.Main.gold == gold + watchedPay, "the video's pay");
             }
@@ -85,6 +87,8 @@ internal static class AdRoad
         }
         road.Reach(() => road.Main.GetLevel(GameMode.Normal) == 3 && road.Hub.Game.isStart, "play on level index 3");
         Shell.Guide.GuideSteps.EndGuides(road.Host);
+        // The panel paid its video once, and nothing else, by the time the next level plays.
+        Assert.Equal(gold + paid, road.Main.gold);
 
         // The game screen's free-coins video, skipped: nothing is paid.
         road.Host.RunFor(1);
@@ -92,12 +96,11 @@ internal static class AdRoad
         Assert.Equal(row.FreeCoinsVideo != VideoOutcome.NotOffered, button.group.Interactable);
         if (row.FreeCoinsVideo != VideoOutcome.NotOffered)
         {
-            int gold = road.Main.gold;
             road.Tap(button.Transform);
             road.Requests.Add(RewardRequestSource.GameReward);
             Watch(road, row.FreeCoinsVideo, watched: false);
             road.Host.RunFor(1);
-            Assert.Equal(gold, road.Main.gold);
+            Assert.Equal(gold + paid, road.Main.gold);
         }
 
         // The window left and returned to: the black cover for 2 s, then the return interstitial.
@@ -150,7 +153,7 @@ internal static class AdRoad
         road.Host.RunFor(1);
         Assert.True(road.Platform.WaitIdle());
         Assert.Equal(road.Requests, road.Completions.Select(c => c.Source));
-        Assert.Equal(paid / watchedPay, road.Completions.Count(c => c.Watched));
+        Assert.Equal(watchedVideos, road.Completions.Count(c => c.Watched));
 
         // The only error lines are those the row's fault explains, one per injected failure.
         Assert.All(road.Errors, e => Assert.True(row.Explains(e), $"An error the row does not explain: {e}"));

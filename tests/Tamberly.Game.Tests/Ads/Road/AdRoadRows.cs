@@ -19,10 +19,13 @@ internal static class AdRoadRows
             FreeCoinsVideo = VideoOutcome.NotOffered,
             ReturnCover = false,
         },
+        // The client waits 3 s for the centre before it sets up the SDK, in time for the open ad.
         new AdRoadRow("silent configuration centre")
         {
             Change = s => s.ConfigCenter = new SimSettings.ConfigCenterSettings { CheckConfigUD = true, UpdateAfter = null },
         },
+        // Readiness comes only at the client's final time-out, after the loading scene has given up on
+        // the open ad; the other ads come after that.
         new AdRoadRow("silent configuration centre, mediation never reports")
         {
             Change = s =>
@@ -45,6 +48,8 @@ internal static class AdRoadRows
             FreeCoinsVideo = VideoOutcome.NotOffered,
             ReturnCover = false,
         },
+        // A refused interstitial is closed by its watch, a refused video ends false in the next frame;
+        // the hub's skip mark, set by the video request that showed nothing, skips the return's cover.
         new AdRoadRow("refused shows")
         {
             Change = s => s.Inter.RefuseShow = s.Rewarded.RefuseShow = true,
@@ -66,10 +71,15 @@ internal static class AdRoadRows
             ReturnCover = false,
             ExpectedErrors = platform => 2 * platform.Calls.Entries.Count(e => e.Call == "AdManager.onCreate"),
         },
+        // The show answers its fallback; the return's cover still comes and asks again, in vain.
         Fails("AdManager.showInterAd") with { WinInterstitial = false, ReturnInterstitial = false },
+        // Each video request ends false in the next frame, and the skip mark it left skips the return's cover.
         Fails("AdManager.showReward") with { LevelVideo = VideoOutcome.NoCard, FreeCoinsVideo = VideoOutcome.NoCard, ReturnCover = false },
+        // Every query answers "not loaded", so no interstitial is ever due.
         Fails("InterstitialAd.isLoaded") with { WinInterstitial = false, ReturnCover = false },
+        // The native card belongs to odd level indices, which this road does not win, so the call is never made.
         Fails("UniNativeAdLoader.getFirstValidAd"),
+        // The client that fails to start is replaced by the one without ads.
         Fails("ConfigUtility.initialize") with
         {
             OpenAd = false,
@@ -83,6 +93,7 @@ internal static class AdRoadRows
 
     public static readonly AdRoadRow[] VideosAndThreads =
     [
+        // The ad network's rewarded interstitial stands in for the SDK's video, and reloads after each show.
         new AdRoadRow("rewarded interstitial only")
         {
             Change = s =>
@@ -93,6 +104,8 @@ internal static class AdRoadRows
             LevelVideo = VideoOutcome.RewardedInterstitial,
             FreeCoinsVideo = VideoOutcome.RewardedInterstitial,
         },
+        // The failed presentation ends the request false and leaves the rewarded interstitial idle for the
+        // run; the skip mark of that request skips the return's cover.
         new AdRoadRow("rewarded interstitial only, failing to present")
         {
             Change = s =>
