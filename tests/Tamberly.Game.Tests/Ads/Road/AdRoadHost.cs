@@ -16,7 +16,8 @@ namespace Tamberly.Tests.Ads.Road;
 /// A player's second launch of the real game headless on the simulated platform, on preferences left
 /// by a first run that ended on the main menu and then got a Normal unlocked index of 2, so that ads
 /// are due. Every step runs the host until what it waits for holds, within a bound of virtual time, and
-/// notes the game time it took; the ad controller's reward completions are recorded with their thread.
+/// names the step and where the game stood when it does not; the ad controller's reward completions
+/// are recorded as they arrive, from whichever thread.
 /// </summary>
 internal sealed class AdRoadHost : IDisposable
 {
@@ -27,7 +28,6 @@ internal sealed class AdRoadHost : IDisposable
 
     public AdRoadHost(SimSettings settings)
     {
-        Settings = settings;
         var preferences = SeedSecondLaunch(dataPath);
         Hub = new HubHost(new StartupOptions { ScreenWidth = 1080, ScreenHeight = 1920, Ads = settings, Preferences = preferences, DataPath = dataPath });
         // As the desktop start does: the banner's height comes from the platform, and not in the mode without ads.
@@ -39,8 +39,6 @@ internal sealed class AdRoadHost : IDisposable
         Play = new PlayHost(Hub);
         Ads.OnRewardComplete += (source, watched) => Completions.Enqueue((source, watched));
     }
-
-    public SimSettings Settings { get; }
 
     public HubHost Hub { get; }
 
@@ -77,9 +75,6 @@ internal sealed class AdRoadHost : IDisposable
     /// <summary>Where the game stands, for a step's failure.</summary>
     public string Where() =>
         $"screen {Main.CanvasState}, card {Overlay.Card?.Kind.ToString() ?? "none"}, covers {Host.FindAll<BlackCover>().Count}, cards begun [{string.Join(", ", CardsBegun)}]";
-
-    /// <summary>Runs until <paramref name="condition"/> holds or <paramref name="seconds"/> have passed; whether it held.</summary>
-    public bool Within(Func<bool> condition, double seconds) => Host.RunUntil(condition, seconds);
 
     /// <summary>Runs until a card of <paramref name="kind"/> is up.</summary>
     public void ReachCard(SimCardKind kind) => Reach(() => Overlay.Card?.Kind == kind, $"a {kind} card");

@@ -129,7 +129,7 @@ internal static class AdRoadRows
     public static TheoryData<string> Names(AdRoadRow[] rows) => [.. rows.Select(r => r.Name)];
 
     // The line, or the failure it carries, names the call that was made to throw.
-    private static bool Names(LogEntry error, string call)
+    private static bool NamesCall(LogEntry error, string call)
     {
         for (var e = error.Exception; e is not null; e = e.InnerException)
         {
@@ -146,7 +146,7 @@ internal static class AdRoadRows
     private static AdRoadRow Fails(string call) => new("fail at " + call)
     {
         Change = s => s.FailAt = [call],
-        Explains = error => Names(error, call),
+        Explains = error => NamesCall(error, call),
         ExpectedErrors = platform => platform.Calls.Entries.Count(e => e.Call == call),
     };
 }
