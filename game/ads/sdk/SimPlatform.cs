@@ -340,7 +340,11 @@ public sealed partial class SimPlatform : IDisposable
             {
                 if (log)
                 {
-                    Log.Error($"The simulated ad platform's thread {busy} did not become idle within {SettleBound.TotalSeconds} s.");
+                    // The pool's state says whether its callbacks were starved or stuck in their own work.
+                    string detail = busy == "pool"
+                        ? $" ({ThreadPool.ThreadCount} pool threads, {ThreadPool.PendingWorkItemCount} items queued)"
+                        : "";
+                    Log.Error($"The simulated ad platform's thread {busy} did not become idle within {SettleBound.TotalSeconds} s{detail}.");
                 }
 
                 return false;
