@@ -30,6 +30,15 @@ public sealed class NativeAdBindingTests
             Part("Icon", 202.5f, 97.5f, 135, 90), Part("HeadLine", 405, 97.5f, 270, 90)]);
     }
 
+    // A binding registered with the card and holding the ad, as the card makes it.
+    private static UniNativeAd Bound(SceneObject card, NativeAd ad)
+    {
+        var binding = new UniNativeAd();
+        binding.RegisterGameObject(card);
+        binding.LoadAd(ad);
+        return binding;
+    }
+
     private static List<CallEntry> UiSteps(SimHost sim) =>
         [.. sim.Platform.Calls.Entries.Where(e => e.Thread == SimPlatform.UiThreadName && ViewSteps.Contains(e.Call))];
 
@@ -70,9 +79,7 @@ public sealed class NativeAdBindingTests
         using var sim = NativeSim();
         var ad = NativeAds.LoadOne(sim.Platform, sim.Host);
         var (card, parts) = MakeCard();
-        var binding = new UniNativeAd();
-        binding.RegisterGameObject(card);
-        binding.LoadAd(ad);
+        var binding = Bound(card, ad);
 
         binding.RegisterGameObjectsForInteraction(parts[0], parts[1], parts[2], parts[3], parts[4]);
         sim.Host.RunFrames(1);
@@ -162,9 +169,7 @@ public sealed class NativeAdBindingTests
         using var sim = NativeSim(n => n.HasData = false);
         var ad = NativeAds.LoadOne(sim.Platform, sim.Host);
         var (card, parts) = MakeCard();
-        var binding = new UniNativeAd();
-        binding.RegisterGameObject(card);
-        binding.LoadAd(ad);
+        var binding = Bound(card, ad);
 
         Assert.Equal(-1, binding.RegisterGameObjectsForInteraction(parts[0], parts[1], parts[2], parts[3], parts[4]));
         sim.Host.RunFrames(1);
@@ -181,9 +186,7 @@ public sealed class NativeAdBindingTests
         using var sim = NativeSim();
         var ad = NativeAds.LoadOne(sim.Platform, sim.Host);
         var (card, parts) = MakeCard();
-        var binding = new UniNativeAd();
-        binding.RegisterGameObject(card);
-        binding.LoadAd(ad);
+        var binding = Bound(card, ad);
         binding.RegisterGameObjectsForInteraction(parts[0], parts[1], parts[2], parts[3], parts[4]);
         sim.Host.RunFrames(1);
 
@@ -240,18 +243,14 @@ public sealed class NativeAdBindingTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void BindAndAbandon(SceneObject card, NativeAd ad)
     {
-        var binding = new UniNativeAd();
-        binding.RegisterGameObject(card);
-        binding.LoadAd(ad);
+        var binding = Bound(card, ad);
         Assert.NotNull(card.GetComponent<AdHandler>());
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static UniNativeAd BindAndDispose(SceneObject card, NativeAd ad)
     {
-        var binding = new UniNativeAd();
-        binding.RegisterGameObject(card);
-        binding.LoadAd(ad);
+        var binding = Bound(card, ad);
         binding.Dispose();
         return binding;
     }
