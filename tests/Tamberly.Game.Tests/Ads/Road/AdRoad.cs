@@ -7,7 +7,8 @@ namespace Tamberly.Tests.Ads.Road;
 /// <summary>
 /// The player's road through every kind of ad, on the settings of a <see cref="AdRoadRow"/>: the
 /// hand-over, the main menu, a won level with its interstitial, the level-complete video (watched),
-/// the next level's free-coins video (skipped), a leave and return, and a last swipe. Each step waits
+/// the next level's free-coins video (skipped), where the row asks for it that odd level's win with
+/// its native ad card, a leave and return, and a last swipe. Each step waits
 /// for what the row says comes, within the host's bound of virtual time; the checks that hold for
 /// every row follow the road.
 /// </summary>
@@ -103,6 +104,29 @@ internal static class AdRoad
             Assert.Equal(gold + paid, road.Main.gold);
         }
 
+        // An odd level's win: its interstitial, then the panel that asks for the native ad card, then Next.
+        if (row.WinsOddLevel)
+        {
+            LifecycleHost.PlayToWin(road.Play);
+            if (row.WinInterstitial)
+            {
+                road.ReachCard(SimCardKind.Interstitial);
+                road.CloseCard(watched: true);
+            }
+            road.Reach(() => LifecycleHost.NextButton(road.Play) is not null, "the Next button of level index 3");
+            Assert.Contains(road.Platform.Calls.Entries, e => e.Call == "UniNativeAdLoader.getFirstValidAd");
+            road.Tap(LifecycleHost.NextButton(road.Play)!.Transform);
+            road.Reach(() => road.Main.GetLevel(GameMode.Normal) == 4 && road.Hub.Game.isStart, "play on level index 4");
+            Shell.Guide.GuideSteps.EndGuides(road.Host);
+            // This level may ask for a rating; the back key closes that popup.
+            road.Host.RunFor(1);
+            if (road.Host.FindAll<PopBoxRate>().Count > 0)
+            {
+                road.Host.PressBack();
+                road.Reach(() => road.Host.FindAll<PopBoxRate>().Count == 0, "the rating popup closed");
+            }
+        }
+
         // The window left and returned to: the black cover for 2 s, then the return interstitial.
         road.LeaveAndReturn();
         if (row.ReturnCover)
@@ -181,6 +205,10 @@ internal static class AdRoad
             {
                 cards.Add(SimCardKind.RewardedInterstitial);
             }
+        }
+        if (row.WinsOddLevel && row.WinInterstitial)
+        {
+            cards.Add(SimCardKind.Interstitial);
         }
         if (row.ReturnCover && row.ReturnInterstitial)
         {

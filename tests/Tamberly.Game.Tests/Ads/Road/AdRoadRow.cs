@@ -25,6 +25,9 @@ internal sealed record AdRoadRow(string Name)
 
     public VideoOutcome FreeCoinsVideo { get; init; } = VideoOutcome.Video;
 
+    /// <summary>Whether the road also wins level index 3, whose level-complete panel asks for the native ad card.</summary>
+    public bool WinsOddLevel { get; init; }
+
     /// <summary>Whether the return puts up the black cover.</summary>
     public bool ReturnCover { get; init; } = true;
 

@@ -77,8 +77,9 @@ internal static class AdRoadRows
         Fails("AdManager.showReward") with { LevelVideo = VideoOutcome.NoCard, FreeCoinsVideo = VideoOutcome.NoCard, ReturnCover = false },
         // Every query answers "not loaded", so no interstitial is ever due.
         Fails("InterstitialAd.isLoaded") with { WinInterstitial = false, ReturnCover = false },
-        // The native card belongs to odd level indices, which this road does not win, so the call is never made.
-        Fails("UniNativeAdLoader.getFirstValidAd"),
+        // The native card belongs to odd level indices, so this row also wins level index 3: its panel asks
+        // for the card in vain and still goes on.
+        Fails("UniNativeAdLoader.getFirstValidAd") with { WinsOddLevel = true },
         // The client that fails to start is replaced by the one without ads.
         Fails("ConfigUtility.initialize") with
         {
