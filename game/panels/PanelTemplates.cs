@@ -33,8 +33,11 @@ public static class PanelTemplates
     public const string GameButtonContentPath = "Prefabs/CanvasContent/" + CanvasGameButton.preButtonContentName;
     public const string SkipLevelButtonPath = "Prefabs/CanvasContent/Pre_SkipLevelButton";
 
-    /// <summary>Where the bar's row of buttons stands: its centre's height above the screen's foot, in canvas units.</summary>
-    public const float ButtonBarCentreY = 415f;
+    /// <summary>
+    /// Where the bar's row of buttons stands: its centre's height above the screen's foot, in canvas
+    /// units. The row lies in the bottom strip, under the floor line the tiles stand on.
+    /// </summary>
+    public const float ButtonBarCentreY = 130f;
 
     /// <summary>The game screen's pieces lie under the hub's overlays (order 5) and the stacked screens.</summary>
     public const int GameSortingOrder = 2;
@@ -400,7 +403,7 @@ public static class PanelTemplates
     public static SceneObject BuildSkipLevelButton(SceneObject? parent)
     {
         var root = (parent is null ? new SceneObject("Pre_SkipLevelButton") : parent.Child("Pre_SkipLevelButton"))
-            .Anchor(AnchorPreset.BottomRight).Size(220, 96).Offset(-45, ButtonBarCentreY + 120f);
+            .Anchor(AnchorPreset.BottomRight).Size(220, 96).Offset(-45, BottomStripHeight + 10f);
         root.AddImage("button_1", themed: true);
         root.AddButton();
         root.AddCanvasGroup(alpha: 0f, interactable: false, blocksTouches: false);

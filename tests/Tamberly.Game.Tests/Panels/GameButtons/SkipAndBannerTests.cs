@@ -1,3 +1,4 @@
+using Tamberly.Engine.Scene;
 using Tamberly.Event;
 using Tamberly.Data;
 using Tamberly.Menus.Popups;
@@ -80,5 +81,28 @@ public sealed class SkipAndBannerTests
         Assert.Equal(rest, bar.Bar.rect.anchoredPosition.Y);
         ads.ShowBanner(150f);
         Assert.Equal(rest + 150f, bar.Bar.rect.anchoredPosition.Y);
+    }
+    [Fact]
+    public void The_bar_stands_under_the_lowest_tiles_with_and_without_a_banner()
+    {
+        using var bar = new BarHost();
+        var ads = bar.InstallAds();
+
+        static float Top(RectTransform rect) => rect.GetWorldCorners().Max(c => c.Y);
+
+        static float ButtonsTop(GameButtonContent content) =>
+            new[] { content.rectShuffle, content.rectHint, content.rectMagnifier, content.buttonBonus.Transform, content.buttonRewardVideo!.Transform }.Max(Top);
+
+        static float LowestTile(ControlGame game) => game.quads.Where(q => !q.IsDestroyed).Min(q => q.Transform.GetWorldCorners().Min(c => c.Y));
+
+        Assert.True(ButtonsTop(bar.Bar) <= LowestTile(bar.Game), $"buttons' top {ButtonsTop(bar.Bar)}, lowest tile {LowestTile(bar.Game)}");
+
+        // The floor and the bar both rise by the banner's height for the next level's layout.
+        ads.ShowBanner(150f);
+        bar.Rebuild();
+        bar.Game.GameStop();
+        bar.Main.StartNormal();
+        Assert.True(bar.Host.RunUntil(() => bar.Game.isStart, 20));
+        Assert.True(ButtonsTop(bar.Bar) <= LowestTile(bar.Game), $"buttons' top {ButtonsTop(bar.Bar)}, lowest tile {LowestTile(bar.Game)}");
     }
 }
