@@ -399,7 +399,7 @@ public static class PanelTemplates
         return root;
     }
 
-    /// <summary>The skip button above the bonus meter, hidden until a skip listener enables it.</summary>
+    /// <summary>The skip button at the right, just above the bottom strip and the bonus meter in it; hidden until a skip listener enables it.</summary>
     public static SceneObject BuildSkipLevelButton(SceneObject? parent)
     {
         var root = (parent is null ? new SceneObject("Pre_SkipLevelButton") : parent.Child("Pre_SkipLevelButton"))
